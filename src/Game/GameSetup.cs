@@ -1,0 +1,35 @@
+using System.Reflection;
+using SparkleSalon.Runtime;
+
+namespace SparkleSalon;
+
+/// <summary>Prepares an engine to run the game: the scenes by build index and the templates by path.</summary>
+public static class GameSetup
+{
+    /// <summary>Product name: the window title, the photo album and the quit dialog's name.</summary>
+    public const string ProductName = "Sparkle Salon";
+
+    /// <summary>Registers every scene and template of the game with the engine.</summary>
+    public static void Configure(Engine engine)
+    {
+        ResetStatics();
+        SceneCatalog.RegisterAll(engine);
+    }
+
+    /// <summary>
+    /// Clears the game's static state (single instances, shared caches, event subscribers) so that each engine
+    /// starts a fresh run of the app. Static fields that can change are declared without initialisers for this.
+    /// </summary>
+    public static void ResetStatics()
+    {
+        foreach (var type in typeof(GameSetup).Assembly.GetTypes())
+        {
+            if (type.IsGenericTypeDefinition) continue;
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsLiteral || field.IsInitOnly) continue;
+                field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+            }
+        }
+    }
+}

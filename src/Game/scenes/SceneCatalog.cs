@@ -1,0 +1,18 @@
+using SparkleSalon.Runtime;
+
+namespace SparkleSalon;
+
+/// <summary>Every scene of the game by build index, with the resources each one decodes before it is built.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(Engine engine)
+    {
+        var scenes = engine.Scenes;
+        scenes.Register(new SceneDefinition(SceneIds.Bootstrap, "Bootstrap", BootstrapScene.Build));
+        scenes.Register(new SceneDefinition(SceneIds.Splash, "Splash", SplashScene.Build));
+        scenes.Register(new SceneDefinition(SceneIds.Home, "Home", HomeScene.Build));
+        scenes.Register(new SceneDefinition(SceneIds.Select, "Select", SelectScene.Build));
+        scenes.Register(new SceneDefinition(SceneIds.Gameplay, "Gameplay", GameplayScene.Build));
+        scenes.Register(new SceneDefinition(SceneIds.Photo, "Photo", PhotoScene.Build));
+    }
+}

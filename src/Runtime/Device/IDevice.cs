@@ -1,0 +1,38 @@
+namespace SparkleSalon.Runtime;
+
+/// <summary>
+/// What the game asks of the machine it runs on. The desktop host implements it for real; the tests use a
+/// recording fake. Links and launches never pass through a shell.
+/// </summary>
+public interface IDevice
+{
+    /// <summary>The system language as a code ("en", "he", "zh-Hans", ...) or a name the game maps.</summary>
+    string SystemLanguage { get; }
+
+    /// <summary>The app's product name.</summary>
+    string ProductName { get; }
+
+    /// <summary>The local time.</summary>
+    DateTime Now { get; }
+
+    /// <summary>Opens a link with the system's handler; false when it could not be opened.</summary>
+    bool OpenUrl(string url);
+
+    /// <summary>Ends the app.</summary>
+    void Quit();
+
+    /// <summary>True when the game with this package name is installed.</summary>
+    bool IsInstalled(string packageName);
+
+    /// <summary>Starts the installed game with this package name; false when it could not be started.</summary>
+    bool Launch(string packageName);
+
+    /// <summary>Shows the native two-button dialog; the answer (true for yes) arrives later on the main thread.</summary>
+    void ShowDialog(string title, string message, string yes, string no, Action<bool> answered);
+
+    /// <summary>Captures the game area as a 24-bit RGB picture (rows from the top).</summary>
+    Picture CaptureScreen();
+
+    /// <summary>Saves a PNG into the gallery album; returns the saved file's path, or null with a logged reason.</summary>
+    string? SaveToGallery(byte[] png, string album, string fileName);
+}

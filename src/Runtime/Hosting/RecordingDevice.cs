@@ -1,0 +1,85 @@
+namespace SparkleSalon.Runtime;
+
+/// <summary>
+/// Device services for tests: records every request, answers dialogs as told, saves gallery pictures into a
+/// folder of the test's own and returns a plain picture for captures.
+/// </summary>
+public sealed class RecordingDevice(string galleryDir) : IDevice
+{
+    public string SystemLanguage { get; set; } = "en";
+    public string ProductName { get; set; } = "Sparkle Salon";
+    public DateTime Now { get; set; } = new(2026, 12, 23, 12, 0, 0, DateTimeKind.Local);
+
+    /// <summary>Links asked to open, in order.</summary>
+    public List<string> OpenedUrls { get; } = [];
+
+    /// <summary>Links that fail to open (everything else opens).</summary>
+    public HashSet<string> FailingUrls { get; } = [];
+
+    /// <summary>Package names that count as installed.</summary>
+    public HashSet<string> Installed { get; } = [];
+
+    /// <summary>Packages asked to start, in order.</summary>
+    public List<string> Launched { get; } = [];
+
+    /// <summary>Dialogs shown: title, message, yes and no texts.</summary>
+    public List<(string title, string message, string yes, string no)> Dialogs { get; } = [];
+
+    /// <summary>The answer callbacks of shown dialogs, to answer from the test.</summary>
+    public List<Action<bool>> PendingAnswers { get; } = [];
+
+    /// <summary>True once the game asked to end.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Files written to the gallery.</summary>
+    public List<string> SavedPictures { get; } = [];
+
+    /// <summary>When false, gallery saves fail.</summary>
+    public bool GalleryWritable { get; set; } = true;
+
+    /// <summary>The size of captured pictures.</summary>
+    public (int width, int height) CaptureSize { get; set; } = (1080, 1920);
+
+    public string GalleryDir { get; } = galleryDir;
+
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return !FailingUrls.Contains(url);
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    public bool IsInstalled(string packageName) => Installed.Contains(packageName);
+
+    public bool Launch(string packageName)
+    {
+        Launched.Add(packageName);
+        return Installed.Contains(packageName);
+    }
+
+    public void ShowDialog(string title, string message, string yes, string no, Action<bool> answered)
+    {
+        Dialogs.Add((title, message, yes, no));
+        PendingAnswers.Add(answered);
+    }
+
+    public Picture CaptureScreen()
+    {
+        var (w, h) = CaptureSize;
+        var rgb = new byte[w * h * 3];
+        Array.Fill(rgb, (byte)200);
+        return new Picture(w, h, rgb);
+    }
+
+    public string? SaveToGallery(byte[] png, string album, string fileName)
+    {
+        if (!GalleryWritable) return null;
+        var dir = Path.Combine(GalleryDir, album);
+        Directory.CreateDirectory(dir);
+        var path = Path.Combine(dir, fileName);
+        File.WriteAllBytes(path, png);
+        SavedPictures.Add(path);
+        return path;
+    }
+}

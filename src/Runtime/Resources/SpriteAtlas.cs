@@ -1,0 +1,37 @@
+namespace SparkleSalon.Runtime;
+
+/// <summary>A packed texture with its sprites by name.</summary>
+public sealed class SpriteAtlas(string name, IReadOnlyDictionary<string, Sprite> sprites)
+{
+    public string name { get; } = name;
+
+    /// <summary>Number of sprites in the atlas.</summary>
+    public int spriteCount => sprites.Count;
+
+    /// <summary>The sprite with this name, or null.</summary>
+    public Sprite? GetSprite(string spriteName) => sprites.GetValueOrDefault(spriteName);
+
+    /// <summary>All sprites, by name.</summary>
+    public IReadOnlyDictionary<string, Sprite> Sprites => sprites;
+}
+
+/// <summary>The sprite table written beside an atlas picture by the content build.</summary>
+public sealed class AtlasTable
+{
+    /// <summary>The picture file, beside the table.</summary>
+    public string image = "";
+
+    public List<AtlasEntry> sprites = [];
+}
+
+/// <summary>One sprite of an atlas table: rectangle from the picture's top-left corner, pivot from the sprite's lower-left.</summary>
+public sealed class AtlasEntry
+{
+    public string name = "";
+    public int x;
+    public int y;
+    public int width;
+    public int height;
+    public float pivotX;
+    public float pivotY;
+}

@@ -1,0 +1,18 @@
+namespace SparkleSalon.Runtime;
+
+/// <summary>A scene load in progress; routines can wait for it, and <see cref="isDone"/> is polled once per frame.</summary>
+public sealed class SceneLoad
+{
+    internal SceneLoad(SceneDefinition definition) => Definition = definition;
+
+    internal SceneDefinition Definition { get; }
+
+    /// <summary>Set by the worker when the scene's resources are decoded.</summary>
+    internal volatile bool ResourcesReady;
+
+    /// <summary>True once the scene has been built and made active.</summary>
+    public bool isDone { get; internal set; }
+
+    /// <summary>The loaded scene, once done.</summary>
+    public Scene? scene { get; internal set; }
+}

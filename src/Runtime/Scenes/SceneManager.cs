@@ -1,0 +1,173 @@
+namespace SparkleSalon.Runtime;
+
+/// <summary>
+/// Scenes by build index: registered definitions, the active scene, the persistent scene that holds objects kept
+/// across scene changes, and the template store. Loads replace every loaded scene; the new scene becomes active,
+/// <see cref="sceneLoaded"/> fires, then the previous scenes' objects end (persistent ones excepted).
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Engine _engine;
+    private readonly Dictionary<int, SceneDefinition> _definitions = [];
+    private readonly List<Scene> _loaded = [];
+    private readonly List<SceneLoad> _pending = [];
+    private Scene? _building;
+
+    internal SceneManager(Engine engine)
+    {
+        _engine = engine;
+        Persistent = new Scene("DontDestroyOnLoad", -1, SceneKind.Persistent) { isLoaded = true };
+        Templates = new Scene("Templates", -1, SceneKind.Templates) { isLoaded = true };
+    }
+
+    /// <summary>When true, resources of asynchronous loads are decoded on a worker thread.</summary>
+    public bool DecodeOnWorker { get; set; }
+
+    /// <summary>Raised after a scene has been built and made active.</summary>
+    public event Action<Scene>? sceneLoaded;
+
+    /// <summary>The active scene (null before the first load).</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>The scene holding objects that persist across scene changes.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>The store of template objects, which never run life-cycle steps.</summary>
+    internal Scene Templates { get; }
+
+    /// <summary>The scene new objects are made in: the one being built, else the active one.</summary>
+    public Scene? CreationTarget => _building ?? ActiveScene;
+
+    /// <summary>Number of scenes registered.</summary>
+    public int sceneCountInBuildSettings => _definitions.Count;
+
+    /// <summary>Registers how to make a scene.</summary>
+    public void Register(SceneDefinition definition) => _definitions[definition.BuildIndex] = definition;
+
+    /// <summary>The loaded scenes, the persistent scene last.</summary>
+    public IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            foreach (var s in _loaded) yield return s;
+            yield return Persistent;
+        }
+    }
+
+    /// <summary>Loads a scene; it replaces the loaded scenes at the end of this frame's steps.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        var load = Begin(buildIndex);
+        if (load is null) return;
+        Preload(load.Definition);
+        load.ResourcesReady = true;
+        _pending.Add(load);
+    }
+
+    /// <summary>Starts loading a scene in the background; the returned load is done once the scene is active.</summary>
+    public SceneLoad? LoadSceneAsync(int buildIndex)
+    {
+        var load = Begin(buildIndex);
+        if (load is null) return null;
+        _pending.Add(load);
+        if (DecodeOnWorker)
+        {
+            Task.Run(() =>
+            {
+                Preload(load.Definition);
+                load.ResourcesReady = true;
+            });
+        }
+        else
+        {
+            Preload(load.Definition);
+            load.ResourcesReady = true;
+        }
+        return load;
+    }
+
+    private SceneLoad? Begin(int buildIndex)
+    {
+        if (_definitions.TryGetValue(buildIndex, out var definition)) return new SceneLoad(definition);
+        _engine.Log.Error($"Scene {buildIndex} is not registered");
+        return null;
+    }
+
+    private void Preload(SceneDefinition definition)
+    {
+        if (definition.Preload is null) return;
+        foreach (var path in definition.Preload)
+        {
+            try { _engine.Resources.Warm(path); }
+            catch (Exception e) { _engine.Log.Warning($"Could not preload {path}: {e.Message}"); }
+        }
+    }
+
+    /// <summary>Builds and activates the loads whose resources are ready (a frame step).</summary>
+    internal void ActivateReady()
+    {
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var load = _pending[i];
+            if (!load.ResourcesReady) continue;
+            _pending.RemoveAt(i);
+            i--;
+            Activate(load);
+        }
+    }
+
+    private void Activate(SceneLoad load)
+    {
+        var definition = load.Definition;
+        var scene = new Scene(definition.Name, definition.BuildIndex, SceneKind.Regular);
+        var previous = _loaded.ToArray();
+        _building = scene;
+        try
+        {
+            definition.Build(scene);
+        }
+        catch (Exception e)
+        {
+            _engine.Log.Error($"Building scene {definition.Name} failed: {e}");
+        }
+        finally
+        {
+            _building = null;
+        }
+
+        _loaded.Add(scene);
+        ActiveScene = scene;
+        scene.isLoaded = true;
+        foreach (var root in scene.RootList.ToArray()) root.RefreshHierarchy();
+        load.scene = scene;
+        load.isDone = true;
+        try { sceneLoaded?.Invoke(scene); }
+        catch (Exception e) { _engine.Log.Error($"A scene-loaded listener failed: {e}"); }
+
+        foreach (var old in previous)
+        {
+            _loaded.Remove(old);
+            old.isLoaded = false;
+            foreach (var root in old.RootList.ToArray()) _engine.Destroyer.DestroyNow(root);
+            old.RootList.Clear();
+        }
+    }
+
+    /// <summary>Moves a root object and its hierarchy into the persistent scene.</summary>
+    internal void MakePersistent(GameObject root)
+    {
+        if (root.scene == Persistent) return;
+        root.scene?.RootList.Remove(root);
+        Persistent.RootList.Add(root);
+        root.SetSceneRecursive(Persistent);
+    }
+
+    /// <summary>Makes a template object in the template store with a builder.</summary>
+    internal GameObject BuildTemplate(Func<GameObject> build)
+    {
+        var saved = _building;
+        _building = Templates;
+        try { return build(); }
+        finally { _building = saved; }
+    }
+}

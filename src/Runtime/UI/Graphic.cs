@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace SparkleSalon.Runtime;
+
+/// <summary>Decides whether a point on a graphic counts as a hit.</summary>
+public interface IRaycastFilter
+{
+    /// <summary>True when a press at this screen point may hit the graphic.</summary>
+    bool IsRaycastLocationValid(Vector2 screenPoint);
+}
+
+/// <summary>A drawn interface element on a rectangle: a colour and whether it can be hit by the pointer.</summary>
+public abstract class Graphic : Component, IDrawable
+{
+    /// <summary>The tint of the graphic.</summary>
+    public Color color = Color.white;
+
+    /// <summary>Whether the graphic can be hit by the pointer.</summary>
+    public bool raycastTarget = true;
+
+    /// <summary>True when this graphic is hit at a screen point: inside its rectangle and accepted by every filter.</summary>
+    public virtual bool Raycast(Vector2 screenPoint)
+    {
+        if (!raycastTarget || !isActiveAndEnabled || transform is not RectTransform rt) return false;
+        if (!rt.ContainsWorldPoint(screenPoint)) return false;
+        foreach (var c in gameObject.components)
+            if (c is IRaycastFilter filter && c.enabled && !filter.IsRaycastLocationValid(screenPoint)) return false;
+        return true;
+    }
+
+    /// <inheritdoc />
+    public abstract void Draw(IDrawSink sink);
+}

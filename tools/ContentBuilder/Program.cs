@@ -1,0 +1,22 @@
+using System.Diagnostics;
+using SparkleSalon.ContentBuilder;
+
+// usage: ContentBuilder CONTENT_DIR OUT_DIR
+if (args.Length != 2)
+{
+    Console.Error.WriteLine("usage: ContentBuilder CONTENT_DIR OUT_DIR");
+    return 2;
+}
+
+var context = new BuildContext(args[0], args[1]);
+Directory.CreateDirectory(context.OutDir);
+var total = Stopwatch.StartNew();
+foreach (var step in Steps.All)
+{
+    var watch = Stopwatch.StartNew();
+    step.Build(context);
+    Console.WriteLine($"content: {step.Name} built in {watch.ElapsedMilliseconds} ms");
+}
+File.WriteAllText(Path.Combine(context.OutDir, ".built"), DateTime.UtcNow.ToString("O"));
+Console.WriteLine($"content: all built in {total.ElapsedMilliseconds} ms into {context.OutDir}");
+return 0;
