@@ -13,6 +13,7 @@ public sealed class HeadlessHost : IDisposable
     public const float FrameTime = 1f / 60f;
 
     private readonly SceneRenderer _renderer = new();
+    private readonly Action _draw;
 
     /// <summary>Makes a host over a resource folder; <paramref name="configure"/> registers the scenes and templates.</summary>
     public HeadlessHost(string resourceRoot, Action<Engine> configure, int width = 1080, int height = 1920, string? storePath = null)
@@ -31,8 +32,16 @@ public sealed class HeadlessHost : IDisposable
             ScreenWidth = width,
             ScreenHeight = height,
         });
+        _draw = () =>
+        {
+            if (DrawSink is not null) _renderer.Draw(Engine, DrawSink);
+            Drawn?.Invoke();
+        };
         configure(Engine);
     }
+
+    /// <summary>Raised at the draw step of every frame (after destruction, before end-of-frame routines).</summary>
+    public event Action? Drawn;
 
     public Engine Engine { get; }
     public RecordingDevice Device { get; }
@@ -62,7 +71,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.MakeCurrent();
         for (var i = 0; i < frames; i++)
-            Engine.RunFrame(FrameTime, DrawSink is null ? null : () => _renderer.Draw(Engine, DrawSink));
+            Engine.RunFrame(FrameTime, _draw);
     }
 
     /// <summary>Runs frames for a number of seconds of game time.</summary>

@@ -160,6 +160,7 @@ public sealed class SceneManager
         root.scene?.RootList.Remove(root);
         Persistent.RootList.Add(root);
         root.SetSceneRecursive(Persistent);
+        root.RefreshHierarchy(); // made while its scene was being built: it wakes up now
     }
 
     /// <summary>Makes a template object in the template store with a builder.</summary>
