@@ -28,6 +28,7 @@ public sealed class Engine
         _current = this;
         Log = options.Log ?? new Logger();
         Device = options.Device;
+        Audio = options.AudioOutput ?? new SilentAudioOutput();
         Time = new FrameClock();
         Input = new InputState();
         Routines = new RoutineRunner(this);
@@ -51,6 +52,9 @@ public sealed class Engine
 
     public Logger Log { get; }
     public IDevice Device { get; }
+
+    /// <summary>Where audio sources send their voices.</summary>
+    public IAudioOutput Audio { get; }
     public FrameClock Time { get; }
     public InputState Input { get; }
     public SceneManager Scenes { get; }
@@ -222,6 +226,9 @@ public sealed record EngineOptions
 
     /// <summary>The log (a new one when null).</summary>
     public Logger? Log { get; init; }
+
+    /// <summary>The audio output (silent when null).</summary>
+    public IAudioOutput? AudioOutput { get; init; }
 
     /// <summary>Decode the resources of asynchronous scene loads on a worker thread.</summary>
     public bool DecodeOnWorker { get; init; }

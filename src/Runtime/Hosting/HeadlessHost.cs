@@ -28,6 +28,7 @@ public sealed class HeadlessHost : IDisposable
             ResourceRoot = resourceRoot,
             StorePath = storePath ?? Path.Combine(TempDir, "prefs.json"),
             Device = Device,
+            AudioOutput = Audio,
             Log = log,
             ScreenWidth = width,
             ScreenHeight = height,
@@ -45,6 +46,9 @@ public sealed class HeadlessHost : IDisposable
 
     public Engine Engine { get; }
     public RecordingDevice Device { get; }
+
+    /// <summary>Every sound started and stopped, with its time, source, clip, volume and pitch.</summary>
+    public RecordingAudioOutput Audio { get; } = new();
 
     /// <summary>Every log line written so far.</summary>
     public List<LogEntry> LogLines { get; } = [];

@@ -6,9 +6,10 @@ namespace SparkleSalon.Runtime;
 
 /// <summary>
 /// Resources by path from the built resource folder: sprites and textures (path + ".png"), sprite atlases (path +
-/// ".atlas.json" beside its picture), text files (path + ".json" or ".txt"), templates registered by path, and
-/// any further kind registered with <see cref="RegisterKind{T}"/>. Paths use '/' and no extension. A path that
-/// leaves the resource folder is refused. Decoded resources are cached; <see cref="Warm"/> may run on a worker.
+/// ".atlas.json" beside its picture), audio clips (path + ".wav"), text files (path + ".json" or ".txt"),
+/// templates registered by path, and any further kind registered with <see cref="RegisterKind{T}"/>. Paths use '/'
+/// and no extension. A path that leaves the resource folder is refused. Decoded resources are cached; <see cref="Warm"/>
+/// may run on a worker.
 /// </summary>
 public sealed class ResourceLoader
 {
@@ -29,6 +30,7 @@ public sealed class ResourceLoader
         RegisterKind([".png"], (_, path) => Load<Texture>(path) is { } t ? Sprite.Whole(t, NameOf(path)) : null);
         RegisterKind([".json", ".txt", ""], (full, path) => new TextAsset(NameOf(path), File.ReadAllText(full)));
         RegisterKind([".atlas.json"], (full, path) => DecodeAtlas(full, NameOf(path)));
+        RegisterKind([".wav"], (full, path) => WavDecoder.Decode(full, NameOf(path)));
     }
 
     /// <summary>The resource folder, ending with a separator.</summary>
