@@ -39,6 +39,8 @@ public sealed class Engine
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         foreach (var phase in Enum.GetValues<FramePhase>()) _stages[phase] = [];
+        Triggers = new TriggerWorld(this);
+        AddStage(FramePhase.Triggers, Triggers);
     }
 
     /// <summary>The engine of this thread (null when none was made).</summary>
@@ -61,6 +63,9 @@ public sealed class Engine
     public ResourceLoader Resources { get; }
     public KeyValueStore Store { get; }
     public RoutineRunner Routines { get; }
+
+    /// <summary>The trigger shapes: overlap notifications (the trigger phase) and point queries.</summary>
+    public TriggerWorld Triggers { get; }
     internal Destroyer Destroyer { get; }
 
     /// <summary>The game area's size in pixels.</summary>
