@@ -41,6 +41,8 @@ public sealed class Engine
         foreach (var phase in Enum.GetValues<FramePhase>()) _stages[phase] = [];
         Triggers = new TriggerWorld(this);
         AddStage(FramePhase.Triggers, Triggers);
+        EventSystem = new EventSystem(this);
+        AddStage(FramePhase.Events, EventSystem);
     }
 
     /// <summary>The engine of this thread (null when none was made).</summary>
@@ -66,6 +68,9 @@ public sealed class Engine
 
     /// <summary>The trigger shapes: overlap notifications (the trigger phase) and point queries.</summary>
     public TriggerWorld Triggers { get; }
+
+    /// <summary>The interface event system: raycasts, the selected object, taps, presses and drags.</summary>
+    public EventSystem EventSystem { get; }
     internal Destroyer Destroyer { get; }
 
     /// <summary>The game area's size in pixels.</summary>

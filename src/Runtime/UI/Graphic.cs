@@ -18,6 +18,12 @@ public abstract class Graphic : Component, IDrawable
     /// <summary>Whether the graphic can be hit by the pointer.</summary>
     public bool raycastTarget = true;
 
+    /// <summary>A tint over <see cref="color"/> kept by the control the graphic shows (a pressed button darkens).</summary>
+    [RuntimeOnly] public Color stateTint = Color.white;
+
+    /// <summary>The colour to draw with: <see cref="color"/> under the control's <see cref="stateTint"/>.</summary>
+    public Color drawColor => color * stateTint;
+
     /// <summary>True when this graphic is hit at a screen point: inside its rectangle and accepted by every filter.</summary>
     public virtual bool Raycast(Vector2 screenPoint)
     {

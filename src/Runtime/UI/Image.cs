@@ -48,7 +48,8 @@ public sealed class Image : Graphic
     /// <inheritdoc />
     public override void Draw(IDrawSink sink)
     {
-        if (transform is not RectTransform rt || color.a <= 0) return;
+        var tint = drawColor;
+        if (transform is not RectTransform rt || tint.a <= 0) return;
         var fill = type == ImageType.Filled ? Math.Clamp(fillAmount, 0f, 1f) : 1f;
         if (fill < MinVisibleFill) return;
 
@@ -78,7 +79,7 @@ public sealed class Image : Graphic
             Uv1 = new Vector2(u0, vTop),
             Uv2 = new Vector2(u1, vTop),
             Uv3 = new Vector2(u1, vCut),
-            Color = color,
+            Color = tint,
         };
         sink.DrawQuad(texture, quad);
     }
