@@ -71,6 +71,7 @@ public sealed class Engine
 
     /// <summary>The interface event system: raycasts, the selected object, taps, presses and drags.</summary>
     public EventSystem EventSystem { get; }
+
     internal Destroyer Destroyer { get; }
 
     /// <summary>The game area's size in pixels.</summary>
