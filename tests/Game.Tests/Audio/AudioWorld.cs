@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Numerics;
 using SparkleSalon.Runtime;
 
 namespace SparkleSalon.Game.Tests.Audio;
@@ -10,7 +11,10 @@ namespace SparkleSalon.Game.Tests.Audio;
 /// </summary>
 internal sealed class AudioWorld : IDisposable
 {
-    public const int Boot = 0, Home = 1, Select = 2, Gameplay = 3, Quiet = 4;
+    public const int Boot = 0, Home = 1, Select = 2, Gameplay = 3, Quiet = 4, Buttons = 5;
+
+    /// <summary>Where the buttons of the "Buttons" scene are on the screen.</summary>
+    public static readonly Vector2 ClipButton = new(540, 1500), EventButton = new(540, 900), OtherEventButton = new(540, 300);
 
     private readonly string _resources;
 
@@ -31,6 +35,7 @@ internal sealed class AudioWorld : IDisposable
             engine.Scenes.Register(new SceneDefinition(Select, "Select", _ => { }));
             engine.Scenes.Register(new SceneDefinition(Gameplay, "Gameplay", _ => { }));
             engine.Scenes.Register(new SceneDefinition(Quiet, "Quiet", _ => { }));
+            engine.Scenes.Register(new SceneDefinition(Buttons, "Buttons", _ => BuildButtons()));
         });
         Host.Boot(Boot);
         Host.Step(); // the managers start
@@ -76,6 +81,19 @@ internal sealed class AudioWorld : IDisposable
         Host.Dispose();
         try { Directory.Delete(_resources, recursive: true); }
         catch (IOException) { /* a leftover temporary folder is harmless */ }
+    }
+
+    /// <summary>A button that plays clip "A" at 0.6 on a tap, and two that play the event "E" when pressed.</summary>
+    private static void BuildButtons()
+    {
+        var canvas = Ui.Canvas().transform;
+        Button At(string name, Vector2 centre) =>
+            Ui.Image(name, canvas, null, new Vector2(400, 300), centre - new Vector2(540, 960)).gameObject.AddComponent<Button>();
+        var clip = At("Clip", ClipButton).gameObject.AddComponent<ClickSound>();
+        clip.clipName = "A";
+        clip.volume = 0.6f;
+        At("Event", EventButton).gameObject.AddComponent<ClickSoundEvent>().eventName = "E";
+        At("Other Event", OtherEventButton).gameObject.AddComponent<ClickSoundEvent>().eventName = "E";
     }
 
     private static void WriteTone(string file, float seconds)
