@@ -11,8 +11,9 @@ public sealed class CopyDataStep : IContentStep
         if (!Directory.Exists(dataDir)) return;
         foreach (var file in Directory.EnumerateFiles(dataDir, "*", SearchOption.AllDirectories))
         {
-            var relative = Path.GetRelativePath(dataDir, file);
-            File.Copy(file, context.Output(relative), overwrite: true);
+            var output = context.Output(Path.GetRelativePath(dataDir, file));
+            if (context.IsFresh(output, Manifest.HashFile(file))) continue;
+            File.Copy(file, output, overwrite: true);
         }
     }
 }

@@ -11,12 +11,23 @@ if (args.Length != 2)
 var context = new BuildContext(args[0], args[1]);
 Directory.CreateDirectory(context.OutDir);
 var total = Stopwatch.StartNew();
-foreach (var step in Steps.All)
+try
 {
-    var watch = Stopwatch.StartNew();
-    step.Build(context);
-    Console.WriteLine($"content: {step.Name} built in {watch.ElapsedMilliseconds} ms");
+    foreach (var step in Steps.All)
+    {
+        var watch = Stopwatch.StartNew();
+        step.Build(context);
+        Console.WriteLine($"content: {step.Name} built in {watch.ElapsedMilliseconds} ms");
+    }
 }
+catch (Exception e) when (e is ContentException || e.InnerException is ContentException)
+{
+    // A fault in the sources stops the build with the source's name; what was built so far is kept.
+    Console.Error.WriteLine($"content: error: {(e as ContentException ?? e.InnerException)!.Message}");
+    return 1;
+}
+var removed = context.Manifest.Save();
+if (removed > 0) Console.WriteLine($"content: {removed} outputs of removed sources deleted");
 File.WriteAllText(Path.Combine(context.OutDir, ".built"), DateTime.UtcNow.ToString("O"));
 Console.WriteLine($"content: all built in {total.ElapsedMilliseconds} ms into {context.OutDir}");
 return 0;

@@ -6,5 +6,8 @@ public static class Steps
     public static IReadOnlyList<IContentStep> All { get; } =
     [
         new CopyDataStep(),
+        new LooseSpritesStep(),
+        new AtlasStep(),
+        new ContactSheetStep(),
     ];
 }

@@ -1,0 +1,64 @@
+using SparkleSalon.Runtime;
+
+namespace SparkleSalon.Game.Tests.Content;
+
+/// <summary>The hair lock folder as the strand loads it: complete, sortable, and readable for the stubble colour.</summary>
+public sealed class HairSpriteContentTests(ContentFixture content) : IClassFixture<ContentFixture>
+{
+    public static TheoryData<string> Families => new() { "Straight", "SmallCurl", "BigCurl" };
+
+    [Theory]
+    [MemberData(nameof(Families))]
+    public void Every_lock_number_is_a_tall_sprite_with_its_colour_at_the_stubble_row(string family)
+    {
+        for (var n = 0; n <= 20; n++)
+        {
+            var sprite = content.Resources.Load<Sprite>($"HairSprites/hairSprite{family}{n}");
+            Assert.NotNull(sprite);
+            var texture = sprite.texture;
+            Assert.True(texture.height >= 230, $"hairSprite{family}{n} is {texture.height} px tall");
+            // The strand reads the stubble colour here (rows from the bottom).
+            var stubble = texture.GetPixel(texture.width / 2, texture.height - 230);
+            Assert.True(stubble.a > 0.99f, $"hairSprite{family}{n}: the stubble pixel is not opaque ({stubble})");
+        }
+    }
+
+    [Fact]
+    public void Folder_holds_three_families_of_twenty_one_locks_and_three_highlights_sized_to_the_locks_they_cover()
+    {
+        var sprites = content.Resources.LoadAll<Sprite>("HairSprites");
+        foreach (var family in new[] { "Straight", "SmallCurl", "BigCurl" })
+            Assert.Equal(22, sprites.Count(s => s.name.StartsWith("hairSprite" + family, StringComparison.Ordinal)));
+
+        // The small-curl state shows the big-curl overlay and the reverse: each overlay must fit the lock under it.
+        int Width(string name) => sprites.Single(s => s.name == name).texture.width;
+        Assert.Equal(Width("hairSpriteStraight0"), Width("hairSpriteStraightHighlights"));
+        Assert.Equal(Width("hairSpriteSmallCurl0"), Width("hairSpriteBigCurlHighlights"));
+        Assert.Equal(Width("hairSpriteBigCurl0"), Width("hairSpriteSmallCurlHighlights"));
+        Assert.All(sprites, s => Assert.Equal(sprites[0].texture.height, s.texture.height));
+    }
+
+    [Fact]
+    public void The_tintable_lock_is_near_white_and_the_coloured_ones_are_not()
+    {
+        Color Middle(string name)
+        {
+            var t = content.Resources.Load<Sprite>("HairSprites/" + name)!.texture;
+            return t.GetPixel(t.width / 2, t.height / 2);
+        }
+        var plain = Middle("hairSpriteStraight0");
+        Assert.True(plain.r > 0.8f && plain.g > 0.8f && plain.b > 0.8f, $"lock 0 must be light to tint well ({plain})");
+        Assert.True(MathF.Abs(plain.r - plain.b) < 0.05f, $"lock 0 must be neutral grey ({plain})");
+        var black = Middle("hairSpriteStraight8");
+        Assert.True(black.r < 0.4f, $"lock 8 is the dark one ({black})");
+    }
+
+    [Theory]
+    [InlineData("GamePlay/Hair/bubble")]
+    [InlineData("GamePlay/Hair/stubble")]
+    public void Bubble_and_stubble_pictures_exist(string path)
+    {
+        Assert.NotNull(content.Resources.Load<Sprite>(path));
+        Assert.Empty(content.Problems);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace SparkleSalon.ContentBuilder;
+
+/// <summary>
+/// Packs each atlas: &lt;atlas path&gt;.png with every sprite ringed by a copy of its own edge pixels
+/// (<see cref="Border"/> wide, which is also the gap between sprites), and &lt;atlas path&gt;.atlas.json, the
+/// sprite table the game reads (rectangles from the picture's top-left, pivots in pixels from each sprite's
+/// lower-left). An atlas none of whose sources changed is kept.
+/// </summary>
+public sealed class AtlasStep : IContentStep
+{
+    /// <summary>Raised whenever packing or the table format changes, so every atlas is made again.</summary>
+    public const string PipelineVersion = "atlas-1";
+
+    /// <summary>Pixels of extruded edge around each sprite: the padding between packed sprites.</summary>
+    public const int Border = 2;
+
+    public string Name => "atlases";
+
+    public void Build(BuildContext context)
+    {
+        var made = 0;
+        foreach (var (atlasPath, sprites) in context.Catalog.Atlases)
+        {
+            var picture = context.Output(atlasPath + ".png");
+            var table = context.Output(atlasPath + ".atlas.json");
+            var hash = Hash(sprites.Values);
+            var pictureFresh = context.IsFresh(picture, hash);
+            if (context.IsFresh(table, hash) && pictureFresh) continue;
+            Pack(sprites.Values.ToList(), picture, table);
+            made++;
+        }
+        if (made > 0) Console.WriteLine($"content: {made} of {context.Catalog.Atlases.Count} atlases made");
+    }
+
+    /// <summary>The hash of an atlas's inputs: every sprite's name, SVG and pivot.</summary>
+    public static string Hash(IEnumerable<SpriteSource> sprites)
+    {
+        var parts = new List<string> { PipelineVersion };
+        foreach (var s in sprites)
+        {
+            parts.Add(s.Name);
+            parts.Add(s.Svg);
+            parts.Add(s.Pivot is { } p ? string.Create(CultureInfo.InvariantCulture, $"{p.X},{p.Y}") : "centre");
+        }
+        return Manifest.Hash([.. parts]);
+    }
+
+    private static void Pack(List<SpriteSource> sources, string picturePath, string tablePath)
+    {
+        var pictures = new Pixels[sources.Count];
+        Parallel.For(0, sources.Count, i => pictures[i] = SvgRasterizer.Render(sources[i].Svg, sources[i].Origin));
+        var sizes = pictures.Select(p => (p.Width + 2 * Border, p.Height + 2 * Border)).ToArray();
+        var (width, height, places) = AtlasPacker.Pack(sizes);
+        var atlas = new Pixels(width, height);
+        var entries = new List<object>(sources.Count);
+        for (var i = 0; i < sources.Count; i++)
+        {
+            var (x, y) = (places[i].x + Border, places[i].y + Border);
+            var p = pictures[i];
+            atlas.Blit(p, x, y);
+            atlas.Extrude(x, y, p.Width, p.Height, Border);
+            var pivot = sources[i].Pivot ?? (p.Width / 2f, p.Height / 2f);
+            entries.Add(new { name = sources[i].Name, x, y, width = p.Width, height = p.Height, pivotX = pivot.X, pivotY = pivot.Y });
+        }
+        atlas.SavePng(picturePath);
+        var json = JsonSerializer.Serialize(new { image = Path.GetFileName(picturePath), sprites = entries }, new JsonSerializerOptions { WriteIndented = true });
+        File.WriteAllText(tablePath, json, new UTF8Encoding(false));
+    }
+}

@@ -1,0 +1,102 @@
+using System.Text.Json;
+
+namespace SparkleSalon.ContentBuilder;
+
+/// <summary>
+/// Every picture the build makes: loose sprites by resource path and atlases by atlas path, gathered from
+/// content/sprites/**.svg, content/atlases/&lt;atlas&gt;/*.svg (with an optional pivots.json) and the generators.
+/// A name given twice is a content fault.
+/// </summary>
+public sealed class ContentCatalog
+{
+    private readonly SortedDictionary<string, SpriteSource> _loose = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, SortedDictionary<string, SpriteSource>> _atlases = new(StringComparer.Ordinal);
+
+    /// <summary>Loose sprites by resource path (no extension).</summary>
+    public IReadOnlyDictionary<string, SpriteSource> Loose => _loose;
+
+    /// <summary>Atlases by atlas path, each with its sprites by name.</summary>
+    public IReadOnlyDictionary<string, SortedDictionary<string, SpriteSource>> Atlases => _atlases;
+
+    /// <summary>Adds a loose sprite built to &lt;resource path&gt;.png.</summary>
+    public void AddLoose(string resourcePath, string svg, string origin)
+    {
+        CheckPath(resourcePath, origin);
+        if (!_loose.TryAdd(resourcePath, new SpriteSource(resourcePath, svg, origin)))
+            throw new ContentException($"{origin}: the sprite \"{resourcePath}\" is already made by {_loose[resourcePath].Origin}");
+    }
+
+    /// <summary>Adds a sprite to an atlas; pivot in pixels from the sprite's lower-left corner, null for the centre.</summary>
+    public void AddToAtlas(string atlasPath, string spriteName, string svg, string origin, (float X, float Y)? pivot = null)
+    {
+        CheckPath(atlasPath, origin);
+        if (!_atlases.TryGetValue(atlasPath, out var sprites)) _atlases[atlasPath] = sprites = new(StringComparer.Ordinal);
+        if (!sprites.TryAdd(spriteName, new SpriteSource(spriteName, svg, origin, pivot)))
+            throw new ContentException($"{origin}: atlas \"{atlasPath}\" already has a sprite \"{spriteName}\" from {sprites[spriteName].Origin}");
+    }
+
+    /// <summary>Gathers the SVG files under the content folder and runs the generators.</summary>
+    public static ContentCatalog Gather(string contentDir, IEnumerable<ISpriteGenerator> generators)
+    {
+        var catalog = new ContentCatalog();
+        var spritesDir = Path.Combine(contentDir, "sprites");
+        foreach (var file in SvgFiles(spritesDir))
+        {
+            var path = Path.ChangeExtension(Path.GetRelativePath(spritesDir, file), null).Replace(Path.DirectorySeparatorChar, '/');
+            catalog.AddLoose(path, File.ReadAllText(file), Path.GetRelativePath(contentDir, file));
+        }
+        var atlasesDir = Path.Combine(contentDir, "atlases");
+        foreach (var file in SvgFiles(atlasesDir))
+        {
+            var dir = Path.GetDirectoryName(file)!;
+            var atlas = Path.GetRelativePath(atlasesDir, dir).Replace(Path.DirectorySeparatorChar, '/');
+            var name = Path.GetFileNameWithoutExtension(file);
+            var pivots = ReadPivots(Path.Combine(dir, "pivots.json"));
+            (float, float)? pivot = pivots.TryGetValue(name, out var p) ? p : null;
+            catalog.AddToAtlas(atlas, name, File.ReadAllText(file), Path.GetRelativePath(contentDir, file), pivot);
+        }
+        foreach (var generator in generators) generator.Generate(catalog);
+        return catalog;
+    }
+
+    private static IEnumerable<string> SvgFiles(string dir)
+    {
+        if (!Directory.Exists(dir)) return [];
+        var files = Directory.GetFiles(dir, "*.svg", SearchOption.AllDirectories);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    private static readonly Dictionary<string, Dictionary<string, (float, float)>> PivotCache = new(StringComparer.Ordinal);
+
+    private static Dictionary<string, (float, float)> ReadPivots(string file)
+    {
+        if (PivotCache.TryGetValue(file, out var cached)) return cached;
+        var pivots = new Dictionary<string, (float, float)>(StringComparer.Ordinal);
+        if (File.Exists(file))
+        {
+            Dictionary<string, float[]>? read;
+            try
+            {
+                read = JsonSerializer.Deserialize<Dictionary<string, float[]>>(File.ReadAllText(file));
+            }
+            catch (JsonException e)
+            {
+                throw new ContentException($"{file}: not a pivot table {{\"name\": [x, y]}} ({e.Message})");
+            }
+            foreach (var (name, xy) in read ?? [])
+            {
+                if (xy is not { Length: 2 }) throw new ContentException($"{file}: the pivot of \"{name}\" must be [x, y]");
+                pivots[name] = (xy[0], xy[1]);
+            }
+        }
+        PivotCache[file] = pivots;
+        return pivots;
+    }
+
+    private static void CheckPath(string path, string origin)
+    {
+        if (path.Length == 0 || path.StartsWith('/') || path.Contains('\\') || path.Split('/').Any(p => p is "" or "." or ".."))
+            throw new ContentException($"{origin}: \"{path}\" is not a resource path");
+    }
+}

@@ -1,0 +1,10 @@
+namespace SparkleSalon.ContentBuilder;
+
+/// <summary>Every picture generator the build runs.</summary>
+public static class Generators
+{
+    public static IReadOnlyList<ISpriteGenerator> All { get; } =
+    [
+        new HairSpriteGenerator(),
+    ];
+}

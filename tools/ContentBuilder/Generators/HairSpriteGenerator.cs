@@ -1,0 +1,71 @@
+using System.Text;
+using static SparkleSalon.ContentBuilder.SvgText;
+
+namespace SparkleSalon.ContentBuilder;
+
+/// <summary>
+/// The hair locks in "HairSprites": for each curl family (straight, small curl = soft waves, big curl = full
+/// ringlets) the 21 colours and a highlight overlay, plus the soap bubble and the stubble patch. A lock is an
+/// upright tapered strand rooted at its bottom edge; the game turns dozens of them fanwise around the head.
+/// </summary>
+public sealed class HairSpriteGenerator : ISpriteGenerator
+{
+    /// <summary>Height of every lock; the game reads the stubble colour 230 pixels below the top.</summary>
+    public const int LockHeight = 300;
+
+    /// <summary>Folder of the locks, loaded whole by the game.</summary>
+    public const string Folder = "HairSprites";
+
+    /// <summary>Where the soap bubble and the stubble patch go.</summary>
+    public const string BubblePath = "GamePlay/Hair/bubble", StubblePath = "GamePlay/Hair/stubble";
+
+    public void Generate(ContentCatalog catalog)
+    {
+        foreach (var family in HairLock.Families)
+        {
+            for (var n = 0; n < HairColours.Count; n++)
+                catalog.AddLoose($"{Folder}/hairSprite{family.Name}{n}", family.Lock(HairColours.Stops(n), n == 0), nameof(HairSpriteGenerator));
+            // The game shows the small-curl overlay in the big-curl state and the reverse, so each overlay is
+            // drawn for the shape it is shown on.
+            var shownOn = family.Name switch { "SmallCurl" => HairLock.BigCurl, "BigCurl" => HairLock.SmallCurl, _ => family };
+            catalog.AddLoose($"{Folder}/hairSprite{family.Name}Highlights", shownOn.Highlights(), nameof(HairSpriteGenerator));
+        }
+        catalog.AddLoose(BubblePath, Bubble(), nameof(HairSpriteGenerator));
+        catalog.AddLoose(StubblePath, Stubble(), nameof(HairSpriteGenerator));
+    }
+
+    /// <summary>A soap bubble: a clear sphere with a pastel rim and two shines.</summary>
+    private static string Bubble()
+    {
+        var sb = new StringBuilder();
+        sb.Append("""
+            <defs>
+              <radialGradient id="film" cx="0.5" cy="0.5" r="0.5">
+                <stop offset="0.55" stop-color="#ffffff" stop-opacity="0.18"/>
+                <stop offset="0.82" stop-color="#d9ecff" stop-opacity="0.45"/>
+                <stop offset="0.93" stop-color="#ffd6f0" stop-opacity="0.8"/>
+                <stop offset="1" stop-color="#ffffff" stop-opacity="0.95"/>
+              </radialGradient>
+            </defs>
+            """);
+        sb.Append(Ellipse(32, 32, 29, 29, "fill=\"url(#film)\" stroke=\"#b9a3d6\" stroke-opacity=\"0.8\" stroke-width=\"2\""));
+        sb.Append(Path("M14,26 C16,18 22,13 30,12", Line(Palette.White, 5, 0.95)));
+        sb.Append(Ellipse(44, 46, 3.2, 3.2, "fill=\"#ffffff\" fill-opacity=\"0.9\""));
+        return Document(64, 64, sb.ToString());
+    }
+
+    /// <summary>Stubble: short white dots (the game tints them with the hair colour) on a clear patch.</summary>
+    private static string Stubble()
+    {
+        var sb = new StringBuilder();
+        var random = new Random(7);
+        for (var row = 0; row < 3; row++)
+            for (var i = 0; i < 7 - row; i++)
+            {
+                var x = 7 + row * 3.5 + i * 6.2 + random.NextDouble() * 1.6;
+                var y = 6 + row * 6 + random.NextDouble() * 1.5;
+                sb.Append(Ellipse(x, y, 1.9, 2.3, "fill=\"#ffffff\" stroke=\"#b8b4c0\" stroke-width=\"0.8\""));
+            }
+        return Document(48, 24, sb.ToString());
+    }
+}
