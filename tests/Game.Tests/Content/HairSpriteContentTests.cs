@@ -49,8 +49,8 @@ public sealed class HairSpriteContentTests(ContentFixture content) : IClassFixtu
         var plain = Middle("hairSpriteStraight0");
         Assert.True(plain.r > 0.8f && plain.g > 0.8f && plain.b > 0.8f, $"lock 0 must be light to tint well ({plain})");
         Assert.True(MathF.Abs(plain.r - plain.b) < 0.05f, $"lock 0 must be neutral grey ({plain})");
-        var black = Middle("hairSpriteStraight8");
-        Assert.True(black.r < 0.4f, $"lock 8 is the dark one ({black})");
+        var black = Middle("hairSpriteStraight7");
+        Assert.True(black.r < 0.4f, $"lock 7 is the black one ({black})");
     }
 
     [Theory]
