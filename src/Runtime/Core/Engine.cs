@@ -43,6 +43,8 @@ public sealed class Engine
         AddStage(FramePhase.Triggers, Triggers);
         EventSystem = new EventSystem(this);
         AddStage(FramePhase.Events, EventSystem);
+        Tweens = new TweenRunner(this);
+        AddStage(FramePhase.Tweens, Tweens);
     }
 
     /// <summary>The engine of this thread (null when none was made).</summary>
@@ -71,6 +73,9 @@ public sealed class Engine
 
     /// <summary>The interface event system: raycasts, the selected object, taps, presses and drags.</summary>
     public EventSystem EventSystem { get; }
+
+    /// <summary>The tweens of this game, advanced at the tweens phase.</summary>
+    public TweenRunner Tweens { get; }
 
     internal Destroyer Destroyer { get; }
 
