@@ -52,4 +52,54 @@ public static class Ui
         image.color = color ?? Color.white;
         return image;
     }
+
+    /// <summary>A button on an image; <paramref name="onClick"/>, a method group of a component, is wired as scene data.</summary>
+    public static Button Button(string name, Transform parent, Sprite? sprite, Vector2? size = null, Vector2? position = null, Action? onClick = null, Vector2? anchor = null)
+    {
+        var image = Image(name, parent, sprite, size, position, anchor: anchor);
+        var button = image.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        if (onClick is not null) button.onClick.Wire(onClick);
+        return button;
+    }
+
+    /// <summary>
+    /// A toggle: a background image on the toggle's own object and, when given, a check mark image filling it as its
+    /// first child, shown while the toggle is on. The starting state is set without a notification.
+    /// </summary>
+    public static Toggle Toggle(string name, Transform parent, Sprite? background, Sprite? checkmark, ToggleGroup? group = null, bool isOn = false, Vector2? size = null, Vector2? position = null)
+    {
+        var image = Image(name, parent, background, size, position);
+        var toggle = image.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = image;
+        toggle.graphic = FullImage("Checkmark", image.transform, checkmark);
+        toggle.graphic.raycastTarget = false;
+        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.graphic.enabled = isOn;
+        toggle.group = group;
+        return toggle;
+    }
+
+    /// <summary>
+    /// A scroll view: the scroll view's own object (with a clear image that catches the pointer anywhere on it), a
+    /// masked viewport that fills it, and a content rectangle of <paramref name="contentSize"/> inside the viewport,
+    /// anchored at its upper-left corner. Scrolls horizontally, vertically or both.
+    /// </summary>
+    public static ScrollRect ScrollView(string name, Transform parent, Vector2 size, Vector2 contentSize, Vector2? position = null, bool horizontal = true, bool vertical = false)
+    {
+        var view = Image(name, parent, null, size, position, Color.clear);
+        var viewport = Stretched("Viewport", view.transform);
+        viewport.gameObject.AddComponent<RectMask>();
+        var content = new GameObject("Content", rect: true, viewport).rectTransform;
+        content.SetAnchors(new Vector2(0, 1));
+        content.pivot = new Vector2(0, 1);
+        content.sizeDelta = contentSize;
+        content.anchoredPosition = Vector2.Zero;
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport;
+        scroll.content = content;
+        scroll.horizontal = horizontal;
+        scroll.vertical = vertical;
+        return scroll;
+    }
 }
