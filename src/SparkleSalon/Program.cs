@@ -1,3 +1,32 @@
-// The desktop program: starts the game in a window.
-Console.Error.WriteLine("The desktop window is not built yet.");
-return 1;
+// The desktop program: reads the options, starts the game's engine and runs it in a window until it is closed.
+using SparkleSalon;
+using SparkleSalon.Runtime;
+using SparkleSalon.Runtime.Desktop;
+
+var options = HostOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine($"SparkleSalon: {error}");
+    Console.Error.WriteLine(HostOptions.Usage);
+    return 2;
+}
+
+var log = new Logger();
+log.AddSink(LogSinks.StandardError);
+if (LogSinks.File(LogSinks.DefaultFilePath()) is { } fileSink) log.AddSink(fileSink);
+
+var device = new DesktopDevice(LocaleLanguage.Resolve(options.Language, Environment.GetEnvironmentVariable), GameSetup.ProductName, log);
+var engine = new Engine(new EngineOptions
+{
+    ResourceRoot = ResourceFolder.Locate(),
+    StorePath = KeyValueStore.DefaultPath(),
+    Device = device,
+    Log = log,
+    DecodeOnWorker = true,
+});
+GameSetup.Configure(engine);
+
+using var host = new DesktopHost(engine, device, options, GameSetup.ProductName);
+engine.Boot(SceneIds.Bootstrap);
+host.Run();
+return host.ExitCode;

@@ -1,0 +1,277 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace SparkleSalon.Runtime.Desktop;
+
+/// <summary>
+/// The game in a window: one engine, one frame of it per MonoGame update, paced at the engine's target frame
+/// rate. The scene is drawn into an off-screen picture the size of the game area, which is then placed in the
+/// window between plain dark bars; screen captures read that picture.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    /// <summary>Share of the screen height the window takes by default.</summary>
+    private const float DefaultHeightShare = 0.85f;
+
+    private static readonly XnaColor BarColor = new(16, 12, 20);
+
+    private readonly Engine _engine;
+    private readonly DesktopDevice _device;
+    private readonly HostOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly SceneRenderer _sceneRenderer = new();
+    private readonly WindowInput _input = new();
+    private readonly Action _drawFrame;
+    private QuadRenderer? _renderer;
+    private SpriteBatch? _present;
+    private RenderTarget2D? _target;
+    private GameArea _area;
+    private (int width, int height) _windowedSize;
+    private bool _resizing;
+    private bool _screenshotTaken;
+
+    /// <summary>Makes the window for an engine whose device is <paramref name="device"/>.</summary>
+    public DesktopHost(Engine engine, DesktopDevice device, HostOptions options, string title)
+    {
+        _engine = engine;
+        _device = device;
+        _options = options;
+        _drawFrame = DrawFrame;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            HardwareModeSwitch = false,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.Title = title;
+        Window.AllowUserResizing = true;
+        device.Attach(this);
+    }
+
+    /// <summary>The part of the window the game draws in.</summary>
+    public GameArea Area => _area;
+
+    /// <summary>The renderer (null before the graphics device exists).</summary>
+    public QuadRenderer? Renderer => _renderer;
+
+    protected override void Initialize()
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _windowedSize = _options.Size ?? DefaultWindowSize(display.Width, display.Height);
+        if (_options.FullScreen)
+        {
+            _graphics.IsFullScreen = true;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+        }
+        else
+        {
+            _graphics.PreferredBackBufferWidth = _windowedSize.width;
+            _graphics.PreferredBackBufferHeight = _windowedSize.height;
+        }
+        _graphics.ApplyChanges();
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => _engine.SetPaused(false);
+        Deactivated += (_, _) => _engine.SetPaused(true);
+        base.Initialize();
+        _input.Start();
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new QuadRenderer(GraphicsDevice);
+        _present = new SpriteBatch(GraphicsDevice);
+        UpdateArea();
+    }
+
+    /// <summary>The default window: 9:16 at about 85% of the screen height.</summary>
+    internal static (int width, int height) DefaultWindowSize(int screenWidth, int screenHeight)
+    {
+        var height = Math.Max(160, (int)MathF.Round(screenHeight * DefaultHeightShare));
+        var width = Math.Max(90, (int)MathF.Round(height * 9f / 16f));
+        if (width > screenWidth && screenWidth > 0)
+        {
+            width = screenWidth;
+            height = (int)MathF.Round(width * 16f / 9f);
+        }
+        return (width, height);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var rate = _engine.Time.targetFrameRate > 0 ? _engine.Time.targetFrameRate : 60;
+        var step = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+        if (TargetElapsedTime != step) TargetElapsedTime = step;
+
+        UpdateArea();
+        TakeWindowEvents();
+        _device.ShowPendingDialog();
+        _engine.MakeCurrent();
+        _engine.RunFrame((float)step.TotalSeconds, _drawFrame);
+        TakeScreenshotWhenDue();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(BarColor);
+        if (_target is not null && _present is not null)
+        {
+            _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _present.Draw(_target, new Rectangle(_area.X, _area.Y, _area.Width, _area.Height), XnaColor.White);
+            _present.End();
+        }
+        base.Draw(gameTime);
+    }
+
+    /// <summary>The last drawn frame of the game area as a 24-bit RGB picture, rows from the top.</summary>
+    public Picture CaptureGameArea()
+    {
+        if (_target is null) return new Picture(1, 1, new byte[3]);
+        var w = _target.Width;
+        var h = _target.Height;
+        var rgba = new byte[w * h * 4];
+        _target.GetData(rgba);
+        var rgb = new byte[w * h * 3];
+        for (int i = 0, o = 0; i < rgba.Length; i += 4, o += 3)
+        {
+            rgb[o] = rgba[i];
+            rgb[o + 1] = rgba[i + 1];
+            rgb[o + 2] = rgba[i + 2];
+        }
+        return new Picture(w, h, rgb);
+    }
+
+    /// <summary>Switches between a window and the whole screen.</summary>
+    public void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.width;
+            _graphics.PreferredBackBufferHeight = _windowedSize.height;
+        }
+        else
+        {
+            _windowedSize = (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.IsFullScreen = true;
+            _graphics.PreferredBackBufferWidth = display.Width;
+            _graphics.PreferredBackBufferHeight = display.Height;
+        }
+        _resizing = true;
+        try { _graphics.ApplyChanges(); }
+        finally { _resizing = false; }
+        UpdateArea();
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        finally { _resizing = false; }
+        UpdateArea();
+    }
+
+    /// <summary>Fits the game area to the back buffer, resizing the engine's screen and the off-screen picture.</summary>
+    private void UpdateArea()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var area = GameArea.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (area == _area && _target is not null) return;
+        _area = area;
+        _engine.SetScreenSize(area.Width, area.Height);
+        if (_target is null || _target.Width != area.Width || _target.Height != area.Height)
+        {
+            _target?.Dispose();
+            _target = new RenderTarget2D(GraphicsDevice, area.Width, area.Height, false, SurfaceFormat.Color,
+                DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+    }
+
+    private void TakeWindowEvents()
+    {
+        // Window coordinates are in the window's own units; the game area is in back-buffer pixels.
+        var bounds = Window.ClientBounds;
+        var pp = GraphicsDevice.PresentationParameters;
+        var sx = bounds.Width > 0 ? pp.BackBufferWidth / (float)bounds.Width : 1f;
+        var sy = bounds.Height > 0 ? pp.BackBufferHeight / (float)bounds.Height : 1f;
+        while (_input.TryTake(out var e))
+        {
+            switch (e.Kind)
+            {
+                case WindowEventKind.PointerDown:
+                    _engine.Input.QueuePointerDown(_area.FromWindow(e.X * sx, e.Y * sy));
+                    break;
+                case WindowEventKind.PointerUp:
+                    _engine.Input.QueuePointerUp(_area.FromWindow(e.X * sx, e.Y * sy));
+                    break;
+                case WindowEventKind.Back:
+                    _engine.Input.QueueBack();
+                    break;
+                case WindowEventKind.ToggleFullScreen:
+                    ToggleFullScreen();
+                    break;
+            }
+        }
+        var (x, y) = WindowInput.PointerPosition();
+        _engine.Input.SetPointerPosition(_area.FromWindow(x * sx, y * sy));
+    }
+
+    private void DrawFrame()
+    {
+        if (_target is null || _renderer is null) return;
+        GraphicsDevice.SetRenderTarget(_target);
+        GraphicsDevice.Clear(XnaColor.Black);
+        _renderer.Begin(_target.Width, _target.Height);
+        _sceneRenderer.Draw(_engine, _renderer);
+        _renderer.End();
+        GraphicsDevice.SetRenderTarget(null);
+    }
+
+    private void TakeScreenshotWhenDue()
+    {
+        if (_options.ScreenshotPath is not { } path || _screenshotTaken) return;
+        if (_engine.Time.timeAsDouble + 1e-9 < _options.ScreenshotAfter) return;
+        _screenshotTaken = true;
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(full, PngFile.Encode(CaptureGameArea()));
+            _engine.Log.Info($"Screenshot saved to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Error($"Cannot save the screenshot to {path}: {e.Message}");
+            ExitCode = 1;
+        }
+        Exit();
+    }
+
+    /// <summary>The process exit code the program should return (non-zero after a failed screenshot).</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void UnloadContent()
+    {
+        _input.Dispose();
+        _target?.Dispose();
+        _present?.Dispose();
+        _renderer?.Dispose();
+        base.UnloadContent();
+    }
+}

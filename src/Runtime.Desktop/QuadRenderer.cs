@@ -1,0 +1,177 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace SparkleSalon.Runtime.Desktop;
+
+/// <summary>
+/// Draws the runtime's quads with the GPU: consecutive quads of one texture go out in one draw call, in an
+/// orthographic projection of the game area with y up. Colours and textures are premultiplied by alpha and
+/// filtered linearly; clips become scissor rectangles (nested clips intersect). Text glyphs and particles reach
+/// it as quads too.
+/// </summary>
+public sealed class QuadRenderer : IDrawSink, IDisposable
+{
+    private const int MaxQuads = 4096;
+    private const int MaxClipDepth = 64;
+
+    private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    private readonly GraphicsDevice _device;
+    private readonly BasicEffect _effect;
+    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
+    private readonly short[] _indices = new short[MaxQuads * 6];
+    private readonly Rect[] _clips = new Rect[MaxClipDepth];
+    private int _clipDepth;
+    private int _overflowClips;
+    private byte[] _scratch = [];
+    private Texture2D? _batchTexture;
+    private int _quadCount;
+    private int _width;
+    private int _height;
+    private bool _drawing;
+
+    /// <summary>Makes a renderer for a graphics device.</summary>
+    public QuadRenderer(GraphicsDevice device)
+    {
+        _device = device;
+        _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        for (int q = 0, v = 0, i = 0; q < MaxQuads; q++, v += 4, i += 6)
+        {
+            _indices[i] = (short)v;
+            _indices[i + 1] = (short)(v + 1);
+            _indices[i + 2] = (short)(v + 2);
+            _indices[i + 3] = (short)v;
+            _indices[i + 4] = (short)(v + 2);
+            _indices[i + 5] = (short)(v + 3);
+        }
+    }
+
+    /// <summary>Draw calls made since the last <see cref="Begin"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Quads drawn since the last <see cref="Begin"/>.</summary>
+    public int QuadsDrawn { get; private set; }
+
+    /// <summary>Starts drawing into the current render target, whose game area is this many pixels.</summary>
+    public void Begin(int width, int height)
+    {
+        _width = Math.Max(1, width);
+        _height = Math.Max(1, height);
+        _clipDepth = 0;
+        _overflowClips = 0;
+        _quadCount = 0;
+        _batchTexture = null;
+        DrawCalls = 0;
+        QuadsDrawn = 0;
+        _drawing = true;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _width, 0, _height, -1, 1);
+        _effect.View = Matrix.Identity;
+        _effect.World = Matrix.Identity;
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = Clipped;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.ScissorRectangle = new XnaRectangle(0, 0, _width, _height);
+    }
+
+    /// <summary>Draws what is still batched and ends the frame's drawing.</summary>
+    public void End()
+    {
+        Flush();
+        _drawing = false;
+    }
+
+    /// <inheritdoc />
+    public void DrawQuad(Texture texture, in Quad quad)
+    {
+        if (!_drawing) throw new InvalidOperationException("DrawQuad outside Begin/End.");
+        if (_clipDepth > 0 && (_clips[_clipDepth - 1].width <= 0 || _clips[_clipDepth - 1].height <= 0)) return;
+        var gpu = GpuTexture.For(texture, _device, ref _scratch);
+        if (_batchTexture != gpu || _quadCount == MaxQuads)
+        {
+            Flush();
+            _batchTexture = gpu;
+        }
+        var color = Premultiplied(quad.Color);
+        var v = _quadCount * 4;
+        _vertices[v] = new VertexPositionColorTexture(new Vector3(quad.P0.X, quad.P0.Y, 0), color, new Vector2(quad.Uv0.X, quad.Uv0.Y));
+        _vertices[v + 1] = new VertexPositionColorTexture(new Vector3(quad.P1.X, quad.P1.Y, 0), color, new Vector2(quad.Uv1.X, quad.Uv1.Y));
+        _vertices[v + 2] = new VertexPositionColorTexture(new Vector3(quad.P2.X, quad.P2.Y, 0), color, new Vector2(quad.Uv2.X, quad.Uv2.Y));
+        _vertices[v + 3] = new VertexPositionColorTexture(new Vector3(quad.P3.X, quad.P3.Y, 0), color, new Vector2(quad.Uv3.X, quad.Uv3.Y));
+        _quadCount++;
+    }
+
+    /// <inheritdoc />
+    public void PushClip(Rect screenRect)
+    {
+        if (_clipDepth == MaxClipDepth)
+        {
+            _overflowClips++;
+            return;
+        }
+        var clip = _clipDepth == 0 ? screenRect : Intersect(_clips[_clipDepth - 1], screenRect);
+        Flush();
+        _clips[_clipDepth++] = clip;
+        ApplyScissor();
+    }
+
+    /// <inheritdoc />
+    public void PopClip()
+    {
+        if (_overflowClips > 0)
+        {
+            _overflowClips--;
+            return;
+        }
+        if (_clipDepth == 0) return;
+        Flush();
+        _clipDepth--;
+        ApplyScissor();
+    }
+
+    private void ApplyScissor()
+    {
+        if (_clipDepth == 0)
+        {
+            _device.ScissorRectangle = new XnaRectangle(0, 0, _width, _height);
+            return;
+        }
+        var c = _clips[_clipDepth - 1];
+        // Game pixels are y up from the lower-left; scissor rectangles are y down from the top-left.
+        var left = Math.Clamp((int)MathF.Round(c.xMin), 0, _width);
+        var right = Math.Clamp((int)MathF.Round(c.xMax), left, _width);
+        var bottom = Math.Clamp((int)MathF.Round(c.yMin), 0, _height);
+        var top = Math.Clamp((int)MathF.Round(c.yMax), bottom, _height);
+        _device.ScissorRectangle = new XnaRectangle(left, _height - top, right - left, top - bottom);
+    }
+
+    private void Flush()
+    {
+        if (_quadCount == 0 || _batchTexture is null) return;
+        _effect.Texture = _batchTexture;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quadCount * 4, _indices, 0, _quadCount * 2);
+        DrawCalls++;
+        QuadsDrawn += _quadCount;
+        _quadCount = 0;
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var xMin = MathF.Max(a.xMin, b.xMin);
+        var yMin = MathF.Max(a.yMin, b.yMin);
+        var xMax = MathF.Min(a.xMax, b.xMax);
+        var yMax = MathF.Min(a.yMax, b.yMax);
+        return new Rect(xMin, yMin, MathF.Max(0, xMax - xMin), MathF.Max(0, yMax - yMin));
+    }
+
+    private static XnaColor Premultiplied(Color c)
+    {
+        var a = Math.Clamp(c.a, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
+    }
+
+    public void Dispose() => _effect.Dispose();
+}

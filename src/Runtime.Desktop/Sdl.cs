@@ -1,0 +1,93 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace SparkleSalon.Runtime.Desktop;
+
+/// <summary>
+/// The few SDL2 calls the host makes itself. MonoGame already loads SDL2 for its window; these bind to that same
+/// library (the copy shipped beside the program, else the system's).
+/// </summary>
+internal static partial class Sdl
+{
+    private const string Library = "SDL2";
+
+    public const uint MouseMotion = 0x400;
+    public const uint MouseButtonDown = 0x401;
+    public const uint MouseButtonUp = 0x402;
+    public const uint KeyDown = 0x300;
+    public const byte ButtonLeft = 1;
+    public const int KeyEscape = 27;
+    public const int KeyF11 = 68 | (1 << 30);
+
+    public const uint MessageBoxInformation = 0x40;
+    public const uint ButtonReturnKeyDefault = 1;
+    public const uint ButtonEscapeKeyDefault = 2;
+
+    // Offsets into SDL_Event for the two kinds the host reads (SDL_MouseButtonEvent and SDL_KeyboardEvent).
+    public const int MouseButtonOffset = 16;
+    public const int MouseXOffset = 20;
+    public const int MouseYOffset = 24;
+    public const int KeyRepeatOffset = 13;
+    public const int KeySymOffset = 20;
+
+    static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
+
+    /// <summary>Adds a function SDL calls for every event as it is queued (its return value is ignored).</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_AddEventWatch")]
+    public static unsafe partial void AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+
+    [LibraryImport(Library, EntryPoint = "SDL_DelEventWatch")]
+    public static unsafe partial void DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetMouseState")]
+    public static partial uint GetMouseState(out int x, out int y);
+
+    [LibraryImport(Library, EntryPoint = "SDL_ShowMessageBox")]
+    public static unsafe partial int ShowMessageBox(MessageBoxData* data, out int buttonId);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetError")]
+    public static partial IntPtr GetErrorPointer();
+
+    /// <summary>SDL's last error text.</summary>
+    public static string GetError() => Marshal.PtrToStringUTF8(GetErrorPointer()) ?? "";
+
+    [StructLayout(LayoutKind.Sequential)]
+    public unsafe struct MessageBoxData
+    {
+        public uint Flags;
+        public IntPtr Window;
+        public IntPtr Title;
+        public IntPtr Message;
+        public int NumButtons;
+        public MessageBoxButton* Buttons;
+        public IntPtr ColorScheme;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct MessageBoxButton
+    {
+        public uint Flags;
+        public int ButtonId;
+        public IntPtr Text;
+    }
+
+    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
+    {
+        if (name != Library) return IntPtr.Zero;
+        string[] candidates =
+        [
+            Path.Combine(AppContext.BaseDirectory, "libSDL2-2.0.so.0"),
+            Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libSDL2-2.0.so.0"),
+            Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-arm64", "native", "libSDL2-2.0.so.0"),
+            "libSDL2-2.0.so.0",
+            "SDL2.dll",
+            "libSDL2.dylib",
+        ];
+        foreach (var candidate in candidates)
+        {
+            if (Path.IsPathRooted(candidate) && !File.Exists(candidate)) continue;
+            if (NativeLibrary.TryLoad(candidate, out var handle)) return handle;
+        }
+        return IntPtr.Zero;
+    }
+}
