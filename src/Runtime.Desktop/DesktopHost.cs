@@ -31,9 +31,15 @@ public sealed class DesktopHost : Game
     private bool _resizing;
     private bool _screenshotTaken;
 
-    /// <summary>Makes the window for an engine whose device is <paramref name="device"/>.</summary>
-    public DesktopHost(Engine engine, DesktopDevice device, HostOptions options, string title)
+    private readonly int _firstScene;
+
+    /// <summary>
+    /// Makes the window for an engine whose device is <paramref name="device"/>; the engine boots
+    /// <paramref name="firstScene"/> once the window exists, so the first scene sees the real screen size.
+    /// </summary>
+    public DesktopHost(Engine engine, DesktopDevice device, HostOptions options, string title, int firstScene)
     {
+        _firstScene = firstScene;
         _engine = engine;
         _device = device;
         _options = options;
@@ -79,6 +85,7 @@ public sealed class DesktopHost : Game
         Deactivated += (_, _) => _engine.SetPaused(true);
         base.Initialize();
         _input.Start();
+        X11WindowWatch.Install();
     }
 
     protected override void LoadContent()
@@ -86,6 +93,13 @@ public sealed class DesktopHost : Game
         _renderer = new QuadRenderer(GraphicsDevice);
         _present = new SpriteBatch(GraphicsDevice);
         UpdateArea();
+    }
+
+    protected override void BeginRun()
+    {
+        _engine.MakeCurrent();
+        _engine.Boot(_firstScene);
+        base.BeginRun();
     }
 
     /// <summary>The default window: 9:16 at about 85% of the screen height.</summary>
@@ -103,6 +117,13 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (X11WindowWatch.WindowLost)
+        {
+            // The window was destroyed from outside: that is a close, so end the run as after a normal close.
+            X11WindowWatch.Install();
+            Exit();
+            return;
+        }
         var rate = _engine.Time.targetFrameRate > 0 ? _engine.Time.targetFrameRate : 60;
         var step = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
         if (TargetElapsedTime != step) TargetElapsedTime = step;
@@ -115,6 +136,8 @@ public sealed class DesktopHost : Game
         TakeScreenshotWhenDue();
         base.Update(gameTime);
     }
+
+    protected override bool BeginDraw() => !X11WindowWatch.WindowLost && base.BeginDraw();
 
     protected override void Draw(GameTime gameTime)
     {
@@ -265,6 +288,19 @@ public sealed class DesktopHost : Game
 
     /// <summary>The process exit code the program should return (non-zero after a failed screenshot).</summary>
     public int ExitCode { get; private set; }
+
+    protected override void Dispose(bool disposing)
+    {
+        // A window destroyed from outside cannot be destroyed again: tearing it down would fail in X11 after SDL
+        // has put back Xlib's default error handler, which ends the process with an error. The process is ending
+        // anyway, so the window and its GL context are left to go with it.
+        if (X11WindowWatch.WindowLost)
+        {
+            _input.Dispose();
+            return;
+        }
+        base.Dispose(disposing);
+    }
 
     protected override void UnloadContent()
     {

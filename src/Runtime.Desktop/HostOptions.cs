@@ -7,7 +7,7 @@ public sealed record HostOptions
 {
     /// <summary>The one-line usage text printed for unknown options.</summary>
     public const string Usage =
-        "usage: SparkleSalon [--size WxH] [--fullscreen] [--lang CODE] [--screenshot PATH --after SECONDS]";
+        "usage: SparkleSalon [--size WxH] [--fullscreen] [--lang CODE] [--screenshot PATH --after SECONDS] [--scene INDEX]";
 
     /// <summary>The window's client size, or null for the default (9:16 at about 85% of the screen height).</summary>
     public (int width, int height)? Size { get; init; }
@@ -23,6 +23,9 @@ public sealed record HostOptions
 
     /// <summary>Game time in seconds after which the screenshot is taken.</summary>
     public double ScreenshotAfter { get; init; }
+
+    /// <summary>The scene to start in instead of the first (developer option, for looking at one scene).</summary>
+    public int? Scene { get; init; }
 
     /// <summary>Reads the options; null with an error text when they are not understood.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -76,6 +79,14 @@ public sealed record HostOptions
                     }
                     options = options with { ScreenshotAfter = seconds };
                     afterGiven = true;
+                    break;
+                case "--scene":
+                    if (Value() is not { } scene || !int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+                    {
+                        error = "--scene needs a scene number";
+                        return null;
+                    }
+                    options = options with { Scene = index };
                     break;
                 default:
                     error = $"unknown option {arg}";

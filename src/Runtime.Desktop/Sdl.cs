@@ -45,6 +45,9 @@ internal static partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_ShowMessageBox")]
     public static unsafe partial int ShowMessageBox(MessageBoxData* data, out int buttonId);
 
+    [LibraryImport(Library, EntryPoint = "SDL_GetCurrentVideoDriver")]
+    public static partial IntPtr GetCurrentVideoDriver();
+
     [LibraryImport(Library, EntryPoint = "SDL_GetError")]
     public static partial IntPtr GetErrorPointer();
 

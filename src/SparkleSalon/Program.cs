@@ -26,7 +26,6 @@ var engine = new Engine(new EngineOptions
 });
 GameSetup.Configure(engine);
 
-using var host = new DesktopHost(engine, device, options, GameSetup.ProductName);
-engine.Boot(SceneIds.Bootstrap);
+using var host = new DesktopHost(engine, device, options, GameSetup.ProductName, options.Scene ?? SceneIds.Bootstrap);
 host.Run();
 return host.ExitCode;
