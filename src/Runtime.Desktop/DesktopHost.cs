@@ -153,22 +153,7 @@ public sealed class DesktopHost : Game
     }
 
     /// <summary>The last drawn frame of the game area as a 24-bit RGB picture, rows from the top.</summary>
-    public Picture CaptureGameArea()
-    {
-        if (_target is null) return new Picture(1, 1, new byte[3]);
-        var w = _target.Width;
-        var h = _target.Height;
-        var rgba = new byte[w * h * 4];
-        _target.GetData(rgba);
-        var rgb = new byte[w * h * 3];
-        for (int i = 0, o = 0; i < rgba.Length; i += 4, o += 3)
-        {
-            rgb[o] = rgba[i];
-            rgb[o + 1] = rgba[i + 1];
-            rgb[o + 2] = rgba[i + 2];
-        }
-        return new Picture(w, h, rgb);
-    }
+    public Picture CaptureGameArea() => _target is null ? new Picture(1, 1, new byte[3]) : ScreenCapture.Read(_target);
 
     /// <summary>Switches between a window and the whole screen.</summary>
     public void ToggleFullScreen()

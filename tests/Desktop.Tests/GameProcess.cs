@@ -1,0 +1,114 @@
+using System.Diagnostics;
+
+namespace SparkleSalon.Desktop.Tests;
+
+/// <summary>
+/// The built program started as its own process on the current display, with its store, log and pictures in a
+/// temporary folder of the test's own.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringWriterSink _stderr = new();
+
+    private GameProcess(Process process, string home)
+    {
+        _process = process;
+        Home = home;
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) _stderr.Add(e.Data); };
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) _stderr.Add(e.Data); };
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+    }
+
+    /// <summary>The temporary home of this run.</summary>
+    public string Home { get; }
+
+    /// <summary>Everything the program wrote so far.</summary>
+    public string Output => _stderr.Text;
+
+    /// <summary>Starts the program with these arguments.</summary>
+    public static GameProcess Start(params string[] args)
+    {
+        var home = Path.Combine(Path.GetTempPath(), "sparkle-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(home);
+        var start = new ProcessStartInfo(ProgramPath())
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["HOME"] = home;
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        start.Environment["XDG_PICTURES_DIR"] = Path.Combine(home, "Pictures");
+        return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("the program did not start"), home);
+    }
+
+    /// <summary>Waits for the program to end; its exit code, or null when it is still running after the time limit.</summary>
+    public int? WaitForExit(TimeSpan limit)
+    {
+        if (!_process.WaitForExit(limit)) return null;
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Runs a tool to its end (killed after 30 s) and returns its standard output.</summary>
+    public static string Run(string program, params string[] args)
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(30))) p.Kill();
+        p.WaitForExit();
+        return output.Result;
+    }
+
+    /// <summary>The program's executable beside its build output (Release or Debug, as this test build).</summary>
+    private static string ProgramPath()
+    {
+        var here = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
+        var configuration = here.Parent?.Name ?? "Release";
+        for (var dir = here; dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "SparkleSalon.slnx"))) continue;
+            var exe = Path.Combine(dir.FullName, "src", "SparkleSalon", "bin", configuration, "net10.0", "SparkleSalon");
+            if (File.Exists(exe)) return exe;
+            throw new FileNotFoundException("build the program first", exe);
+        }
+        throw new DirectoryNotFoundException("the source tree was not found above " + here.FullName);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException) { /* already gone */ }
+        _process.Dispose();
+        try { Directory.Delete(Home, recursive: true); }
+        catch (IOException) { /* a leftover temporary folder is harmless */ }
+    }
+
+    private sealed class StringWriterSink
+    {
+        private readonly List<string> _lines = [];
+
+        public void Add(string line)
+        {
+            lock (_lines) _lines.Add(line);
+        }
+
+        public string Text
+        {
+            get
+            {
+                lock (_lines) return string.Join('\n', _lines);
+            }
+        }
+    }
+}

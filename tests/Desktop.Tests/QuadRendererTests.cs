@@ -1,0 +1,185 @@
+using System.Numerics;
+using SparkleSalon.Runtime;
+using SparkleSalon.Runtime.Desktop;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace SparkleSalon.Desktop.Tests;
+
+/// <summary>The GPU renderer drawing quads into an off-screen picture, checked pixel by pixel.</summary>
+public class QuadRendererTests(GraphicsFixture graphics) : IClassFixture<GraphicsFixture>
+{
+    private const int Size = 64;
+    private static readonly XnaColor Black = XnaColor.Black;
+
+    // Four texels across: red, red, blue, blue. Sampling at a quarter and three quarters gives pure colours.
+    private static readonly Texture RedBlue = new("red-blue", 4, 1,
+        [255, 0, 0, 255, 255, 0, 0, 255, 0, 0, 255, 255, 0, 0, 255, 255]);
+
+    /// <summary>A quad with its corners at an angle (degrees, counter-clockwise) about a centre, the whole texture on it.</summary>
+    private static Quad Turned(Vector2 centre, float halfWidth, float halfHeight, float degrees, bool mirrored = false)
+    {
+        var r = degrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(r);
+        Vector2 At(float x, float y) => centre + new Vector2(x * cos - y * sin, x * sin + y * cos);
+        var left = mirrored ? halfWidth : -halfWidth;
+        return new Quad
+        {
+            P0 = At(left, -halfHeight), P1 = At(left, halfHeight), P2 = At(-left, halfHeight), P3 = At(-left, -halfHeight),
+            Uv0 = new(0, 1), Uv1 = new(0, 0), Uv2 = new(1, 0), Uv3 = new(1, 1),
+            Color = Color.white,
+        };
+    }
+
+    /// <summary>The colour of a pixel counted from the lower-left corner (y up, as the game counts).</summary>
+    private static (int r, int g, int b) At(Picture p, int x, int y)
+    {
+        var i = ((p.Height - 1 - y) * p.Width + x) * 3;
+        return (p.Rgb[i], p.Rgb[i + 1], p.Rgb[i + 2]);
+    }
+
+    public static TheoryData<string, float, bool, (int x, int y), (int x, int y)> Orientations => new()
+    {
+        // name, angle, mirrored, where red is, where blue is (the quad spans 16..48 on both axes)
+        { "upright", 0, false, (20, 32), (44, 32) },
+        { "mirrored", 0, true, (44, 32), (20, 32) },
+        { "turned a quarter", 90, false, (32, 20), (32, 44) },
+        { "turned half", 180, false, (44, 32), (20, 32) },
+        { "mirrored and turned a quarter", 90, true, (32, 44), (32, 20) },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Orientations))]
+    public void Quad_corners_place_the_texture_turned_and_mirrored(string name, float angle, bool mirrored, (int x, int y) red, (int x, int y) blue)
+    {
+        var (p, _) = graphics.Draw(Size, Size, Black, r => r.DrawQuad(RedBlue, Turned(new(32, 32), 16, 16, angle, mirrored)));
+
+        Assert.True(At(p, red.x, red.y) == (255, 0, 0), $"{name}: red side shows {At(p, red.x, red.y)}");
+        Assert.True(At(p, blue.x, blue.y) == (0, 0, 255), $"{name}: blue side shows {At(p, blue.x, blue.y)}");
+        Assert.Equal((0, 0, 0), At(p, 4, 4));
+    }
+
+    [WindowFact]
+    public void A_quad_turned_45_degrees_leaves_the_corners_of_its_box_empty()
+    {
+        var (p, _) = graphics.Draw(Size, Size, Black, r =>
+            r.DrawQuad(Texture.White, Turned(new(32, 32), 20, 20, 45) with { Color = Color.green }));
+
+        Assert.Equal((0, 255, 0), At(p, 32, 32));
+        Assert.Equal((0, 255, 0), At(p, 32, 58)); // the top corner reaches 32 + 20·√2 ≈ 60
+        Assert.Equal((0, 0, 0), At(p, 14, 14)); // inside the upright 12..52 box, outside the diamond
+        Assert.Equal((0, 0, 0), At(p, 50, 50));
+    }
+
+    [WindowFact]
+    public void Nested_clips_intersect_and_popping_restores_the_outer_clip()
+    {
+        var full = Turned(new(32, 32), 32, 32, 0) with { Color = Color.white };
+        var (p, _) = graphics.Draw(Size, Size, Black, r =>
+        {
+            r.PushClip(new Rect(0, 0, 32, 64)); // left half
+            r.PushClip(new Rect(16, 32, 48, 32)); // top right, limited to the left half: 16..32 × 32..64
+            r.DrawQuad(Texture.White, full with { Color = Color.red });
+            r.PopClip();
+            r.DrawQuad(Texture.White, Turned(new(32, 16), 32, 16, 0) with { Color = Color.blue }); // bottom band, left half only
+            r.PopClip();
+        });
+
+        Assert.Equal((255, 0, 0), At(p, 20, 50));
+        Assert.Equal((0, 0, 0), At(p, 40, 50)); // outside the outer clip
+        Assert.Equal((0, 0, 0), At(p, 8, 50)); // outside the inner clip
+        Assert.Equal((0, 0, 255), At(p, 8, 10));
+        Assert.Equal((0, 0, 0), At(p, 50, 10)); // the outer clip still holds for the blue band
+    }
+
+    [WindowFact]
+    public void Transparent_sprite_edges_blend_without_a_dark_fringe()
+    {
+        // Opaque white beside fully transparent black: stretched across the picture, linear filtering mixes the
+        // two. Over red, every pixel must lie between red and white; straight alpha would darken the middle.
+        var edge = new Texture("edge", 2, 1, [255, 255, 255, 255, 0, 0, 0, 0]);
+        var (p, _) = graphics.Draw(Size, Size, XnaColor.Red, r => r.DrawQuad(edge, Turned(new(32, 32), 32, 32, 0)));
+
+        for (var x = 0; x < Size; x++)
+        {
+            var (red, green, blue) = At(p, x, 32);
+            Assert.True(red >= 253, $"pixel {x} is darker than both colours: {(red, green, blue)}");
+            Assert.True(Math.Abs(green - blue) <= 2, $"pixel {x} is not a mix of red and white: {(red, green, blue)}");
+        }
+        Assert.True(At(p, 16, 32).g > At(p, 48, 32).g + 100, "the white side should fade towards the transparent side");
+    }
+
+    [WindowFact]
+    public void Tint_alpha_mixes_the_colour_with_what_is_below()
+    {
+        var (p, _) = graphics.Draw(Size, Size, XnaColor.Black, r =>
+            r.DrawQuad(Texture.White, Turned(new(32, 32), 32, 32, 0) with { Color = new Color(1, 1, 1, 0.5f) }));
+
+        var (red, green, blue) = At(p, 32, 32);
+        Assert.InRange(red, 126, 129);
+        Assert.Equal((red, red), (green, blue));
+    }
+
+    [WindowFact]
+    public void A_changed_texture_is_uploaded_again()
+    {
+        var pixels = new byte[] { 255, 0, 0, 255 };
+        var texture = new Texture("changing", 1, 1, pixels);
+        var quad = Turned(new(32, 32), 32, 32, 0);
+        var (before, _) = graphics.Draw(Size, Size, Black, r => r.DrawQuad(texture, quad));
+        pixels[0] = 0;
+        pixels[1] = 255;
+        var (unmarked, _) = graphics.Draw(Size, Size, Black, r => r.DrawQuad(texture, quad));
+        texture.MarkChanged();
+        var (after, _) = graphics.Draw(Size, Size, Black, r => r.DrawQuad(texture, quad));
+
+        Assert.Equal((255, 0, 0), At(before, 32, 32));
+        Assert.Equal((255, 0, 0), At(unmarked, 32, 32)); // the GPU copy is kept until the texture says it changed
+        Assert.Equal((0, 255, 0), At(after, 32, 32));
+    }
+
+    [WindowFact]
+    public void Consecutive_quads_of_one_texture_share_a_draw_call()
+    {
+        var other = new Texture("other", 1, 1, [0, 255, 0, 255]);
+        var quad = Turned(new(8, 8), 4, 4, 0);
+        var (_, sameTexture) = graphics.Draw(Size, Size, Black, r =>
+        {
+            for (var i = 0; i < 5000; i++) r.DrawQuad(Texture.White, quad);
+        });
+        var (_, alternating) = graphics.Draw(Size, Size, Black, r =>
+        {
+            for (var i = 0; i < 4; i++) r.DrawQuad(i % 2 == 0 ? Texture.White : other, quad);
+        });
+
+        Assert.Equal(2, sameTexture); // 5000 quads overflow one batch of 4096 once
+        Assert.Equal(4, alternating);
+    }
+
+    [WindowFact]
+    public void A_filled_image_is_cropped_from_its_top_edge()
+    {
+        // A sprite red in its top half and green in its bottom half, filled to one half: only red shows, and only
+        // in the top half of the rectangle; a squeezed picture would show green too.
+        var rows = new byte[8 * 4];
+        for (var row = 0; row < 8; row++) rows[row * 4 + (row < 4 ? 0 : 1)] = rows[row * 4 + 3] = 255;
+        var texture = new Texture("halves", 1, 8, rows);
+        using var host = new HeadlessHost(Path.GetTempPath(), e => e.Scenes.Register(new SceneDefinition(0, "Fill", _ =>
+        {
+            var image = Ui.FullImage("Fill", Ui.Canvas().transform, Sprite.Whole(texture));
+            image.type = ImageType.Filled;
+            image.fillAmount = 0.5f;
+        })), Size, Size);
+        host.Boot(0);
+
+        var (p, _) = graphics.Draw(Size, Size, Black, r =>
+        {
+            host.Engine.MakeCurrent(); // drawing runs on the graphics thread
+            new SceneRenderer().Draw(host.Engine, r);
+        });
+
+        Assert.Equal((255, 0, 0), At(p, 32, 56));
+        Assert.Equal((255, 0, 0), At(p, 32, 40));
+        Assert.Equal((0, 0, 0), At(p, 32, 28));
+        Assert.Equal((0, 0, 0), At(p, 32, 4));
+    }
+}
