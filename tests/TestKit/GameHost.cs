@@ -6,8 +6,12 @@ namespace SparkleSalon.TestKit;
 public static class GameHost
 {
     /// <summary>A host with the game's scenes registered and a fresh run's static state, not yet booted.</summary>
-    public static HeadlessHost Create(int width = 1080, int height = 1920) =>
-        new(ResourceFolder.Locate(), GameSetup.Configure, width, height);
+    public static HeadlessHost Create(int width = 1080, int height = 1920, string? storePath = null, Action<Engine>? extra = null) =>
+        new(ResourceFolder.Locate(), engine =>
+        {
+            GameSetup.Configure(engine);
+            extra?.Invoke(engine);
+        }, width, height, storePath);
 
     /// <summary>Starts the game from its bootstrap scene, as the app does.</summary>
     public static HeadlessHost Start(int width = 1080, int height = 1920) => Create(width, height).Boot(SceneIds.Bootstrap);

@@ -3,5 +3,5 @@ namespace SparkleSalon;
 /// <summary>Scene 0: only the loader object.</summary>
 public static class BootstrapScene
 {
-    public static void Build(SparkleSalon.Runtime.Scene scene) { }
+    public static void Build(SparkleSalon.Runtime.Scene scene) => ManagerTemplates.AddLoader();
 }

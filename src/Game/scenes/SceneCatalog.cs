@@ -14,5 +14,6 @@ public static class SceneCatalog
         scenes.Register(new SceneDefinition(SceneIds.Select, "Select", SelectScene.Build));
         scenes.Register(new SceneDefinition(SceneIds.Gameplay, "Gameplay", GameplayScene.Build));
         scenes.Register(new SceneDefinition(SceneIds.Photo, "Photo", PhotoScene.Build));
+        ManagerTemplates.Register(engine.Resources);
     }
 }

@@ -1,0 +1,30 @@
+using SparkleSalon.Runtime;
+
+namespace SparkleSalon;
+
+/// <summary>The persistent managers' templates, registered by path, and the loader object every scene carries.</summary>
+public static class ManagerTemplates
+{
+    public const string ScreenLoaderPath = "Managers/ScreenLoader";
+    public const string SettingsManagerPath = "Managers/SettingsManager";
+
+    public static void Register(ResourceLoader resources)
+    {
+        resources.RegisterTemplate(ScreenLoaderPath, static () => new GameObject("ScreenLoader").AddComponent<ScreenLoader>().gameObject);
+        resources.RegisterTemplate(SettingsManagerPath, static () =>
+        {
+            var holder = new GameObject("SettingsManager").AddComponent<SettingsManager>();
+            holder._settings = new GameSettings { appStore = 1, gameId = 1 };
+            return holder.gameObject;
+        });
+    }
+
+    /// <summary>Adds the loader object with every manager template to the scene being built.</summary>
+    public static Loader AddLoader()
+    {
+        var loader = new GameObject("Loader").AddComponent<Loader>();
+        loader.screenLoader = Resources.Load<GameObject>(ScreenLoaderPath);
+        loader.settingsManager = Resources.Load<GameObject>(SettingsManagerPath);
+        return loader;
+    }
+}
