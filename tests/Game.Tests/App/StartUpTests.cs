@@ -5,8 +5,8 @@ namespace SparkleSalon.Game.Tests.App;
 
 public class StartUpTests
 {
-    /// <summary>Every persistent manager the loader makes.</summary>
-    public static TheoryData<Type> Managers => [typeof(ScreenLoader), typeof(SettingsManager)];
+    /// <summary>Every persistent manager the loader makes (the others join with their parts).</summary>
+    private static readonly Type[] Managers = [typeof(ScreenLoader), typeof(SettingsManager)];
 
     private static int CountOf(HeadlessHost host, Type type) =>
         host.FindAll<Component>().Count(c => c.GetType() == type && !c.IsDestroyed);
@@ -17,12 +17,12 @@ public class StartUpTests
         using var host = GameHost.Start();
         host.Step();
         Assert.Equal(SceneIds.Splash, host.Engine.Scenes.ActiveScene!.buildIndex);
-        foreach (var type in Managers) Assert.Equal(1, CountOf(host, (Type)type[0]));
+        foreach (var type in Managers) Assert.Equal(1, CountOf(host, type));
         Assert.Equal(60, host.Engine.Time.targetFrameRate);
         Assert.False(host.Engine.Input.multiTouchEnabled);
         Assert.Equal(1, SettingsManager.s!.appStore);
         host.Step(10);
-        foreach (var type in Managers) Assert.Equal(1, CountOf(host, (Type)type[0]));
+        foreach (var type in Managers) Assert.Equal(1, CountOf(host, type));
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public class StartUpTests
         using var host = GameHost.Open(SceneIds.Home);
         host.Step(30);
         Assert.Equal(SceneIds.Home, host.Engine.Scenes.ActiveScene!.buildIndex);
-        foreach (var type in Managers) Assert.Equal(1, CountOf(host, (Type)type[0]));
+        foreach (var type in Managers) Assert.Equal(1, CountOf(host, type));
     }
 
     [Fact]
