@@ -29,8 +29,9 @@ public abstract class Graphic : Component, IDrawable
     {
         if (!raycastTarget || !isActiveAndEnabled || transform is not RectTransform rt) return false;
         if (!rt.ContainsWorldPoint(screenPoint)) return false;
-        foreach (var c in gameObject.components)
-            if (c is IRaycastFilter filter && c.enabled && !filter.IsRaycastLocationValid(screenPoint)) return false;
+        var components = gameObject.components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IRaycastFilter filter && components[i].enabled && !filter.IsRaycastLocationValid(screenPoint)) return false;
         return true;
     }
 
