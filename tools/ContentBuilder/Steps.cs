@@ -9,5 +9,6 @@ public static class Steps
         new LooseSpritesStep(),
         new AtlasStep(),
         new ContactSheetStep(),
+        new CopyFontsStep(),
     ];
 }
