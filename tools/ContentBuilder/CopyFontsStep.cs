@@ -17,7 +17,10 @@ public sealed class CopyFontsStep : IContentStep
             var name = Path.GetFileName(file);
             var isFont = name.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || name.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
             var isLicence = name.StartsWith("OFL", StringComparison.Ordinal) && name.EndsWith(".txt", StringComparison.Ordinal);
-            if (isFont || isLicence) File.Copy(file, context.Output(Path.Combine("Fonts", name)), overwrite: true);
+            if (!isFont && !isLicence) continue;
+            var output = context.Output(Path.Combine("Fonts", name));
+            if (context.IsFresh(output, Manifest.HashFile(file))) continue;
+            File.Copy(file, output, overwrite: true);
         }
     }
 }
