@@ -64,18 +64,21 @@ public static class Ui
     }
 
     /// <summary>
-    /// A toggle: a background image on the toggle's own object and, when given, a check mark image filling it as its
-    /// first child, shown while the toggle is on. The starting state is set without a notification.
+    /// A toggle: a background image on the toggle's own object and, when a check mark sprite is given, a check mark
+    /// image filling it as its first child, shown while the toggle is on. The starting state is set without a notification.
     /// </summary>
     public static Toggle Toggle(string name, Transform parent, Sprite? background, Sprite? checkmark, ToggleGroup? group = null, bool isOn = false, Vector2? size = null, Vector2? position = null)
     {
         var image = Image(name, parent, background, size, position);
         var toggle = image.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = image;
-        toggle.graphic = FullImage("Checkmark", image.transform, checkmark);
-        toggle.graphic.raycastTarget = false;
+        if (checkmark is not null)
+        {
+            toggle.graphic = FullImage("Checkmark", image.transform, checkmark);
+            toggle.graphic.raycastTarget = false;
+            toggle.graphic.enabled = isOn;
+        }
         toggle.SetIsOnWithoutNotify(isOn);
-        toggle.graphic.enabled = isOn;
         toggle.group = group;
         return toggle;
     }

@@ -10,6 +10,7 @@ public class ToggleTests
     private static HeadlessHost Panel(List<string> changes, bool allowSwitchOff, string? startOn, out ToggleGroup group)
     {
         ToggleGroup made = null!;
+        var tick = Sprite.Whole(Texture.White, "tick");
         var host = TestScene.Start(() =>
         {
             var panel = Ui.Stretched("Panel", TestScene.Canvas());
@@ -17,7 +18,7 @@ public class ToggleTests
             made.allowSwitchOff = allowSwitchOff;
             foreach (var (name, at) in new[] { ("A", APoint), ("B", BPoint), ("C", CPoint) })
             {
-                var toggle = Ui.Toggle(name, panel, null, null, made, isOn: name == startOn, new Vector2(200, 200), at - new Vector2(540, 960));
+                var toggle = Ui.Toggle(name, panel, null, tick, made, isOn: name == startOn, new Vector2(200, 200), at - new Vector2(540, 960));
                 toggle.gameObject.AddComponent<ChangeLog>().journal = new Journal(changes);
                 toggle.onValueChanged.Wire(toggle.GetComponent<ChangeLog>()!.OnValueChanged);
             }
