@@ -34,7 +34,9 @@ public sealed class Loader : Component
     private IEnumerable<(GameObject? template, Func<bool> exists)> Managers()
     {
         // Managers whose parts are not built yet join this list with them.
+        yield return (backgroundMusic, static () => BackgroundMusic.instance is not null);
         yield return (screenLoader, static () => ScreenLoader.instance is not null);
         yield return (settingsManager, static () => SettingsManager.instance is not null);
+        yield return (oneShotSound, static () => OneShotSound.instance is not null);
     }
 }

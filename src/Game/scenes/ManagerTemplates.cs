@@ -10,6 +10,7 @@ public static class ManagerTemplates
 
     public static void Register(ResourceLoader resources)
     {
+        AudioTemplates.Register(resources);
         resources.RegisterTemplate(ScreenLoaderPath, static () => new GameObject("ScreenLoader").AddComponent<ScreenLoader>().gameObject);
         resources.RegisterTemplate(SettingsManagerPath, static () =>
         {
@@ -23,8 +24,10 @@ public static class ManagerTemplates
     public static Loader AddLoader()
     {
         var loader = new GameObject("Loader").AddComponent<Loader>();
+        loader.backgroundMusic = Resources.Load<GameObject>(AudioTemplates.BackgroundMusicPath);
         loader.screenLoader = Resources.Load<GameObject>(ScreenLoaderPath);
         loader.settingsManager = Resources.Load<GameObject>(SettingsManagerPath);
+        loader.oneShotSound = Resources.Load<GameObject>(AudioTemplates.OneShotSoundPath);
         return loader;
     }
 }

@@ -9,7 +9,7 @@ public static class SceneCatalog
     {
         var scenes = engine.Scenes;
         scenes.Register(new SceneDefinition(SceneIds.Bootstrap, "Bootstrap", BootstrapScene.Build));
-        scenes.Register(new SceneDefinition(SceneIds.Splash, "Splash", SplashScene.Build));
+        scenes.Register(new SceneDefinition(SceneIds.Splash, "Splash", SplashScene.Build, [SplashScene.AtlasPath]));
         scenes.Register(new SceneDefinition(SceneIds.Home, "Home", HomeScene.Build));
         scenes.Register(new SceneDefinition(SceneIds.Select, "Select", SelectScene.Build));
         scenes.Register(new SceneDefinition(SceneIds.Gameplay, "Gameplay", GameplayScene.Build));
