@@ -90,10 +90,10 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void JoinGroup()
     {
-        if (_group is null || _registered || !isActiveAndEnabled || gameObject.scene is not { IsLive: true }) return;
-        _group.RegisterToggle(this);
+        if (_group is not { IsDestroyed: false } group || _registered || !isActiveAndEnabled || gameObject.scene is not { IsLive: true }) return;
+        group.RegisterToggle(this);
         _registered = true;
-        if (_isOn) _group.NotifyToggleOn(this, notify: true);
+        if (_isOn) group.NotifyToggleOn(this, notify: true);
     }
 
     private void ShowState()
