@@ -95,21 +95,48 @@ public sealed class ParticleEffect : Component, IDrawable
     /// <summary>Number of live particles.</summary>
     public int particleCount => _count;
 
-    /// <summary>Starts emitting from the beginning of the cycle (nothing when already emitting).</summary>
-    public void Play()
+    /// <summary>
+    /// Starts emitting from the beginning of the cycle (nothing when already emitting), and so do the effects on
+    /// the objects below this one unless <paramref name="withChildren"/> is false.
+    /// </summary>
+    public void Play(bool withChildren = true)
     {
-        if (_emitting) return;
-        _emitting = true;
-        _cycleTime = 0;
-        _cycleFresh = true;
-        _toEmit = 0;
+        if (!_emitting)
+        {
+            _emitting = true;
+            _cycleTime = 0;
+            _cycleFresh = true;
+            _toEmit = 0;
+        }
+        if (withChildren) ForChildEffects(transform, static e => e.Play(withChildren: false));
     }
 
-    /// <summary>Stops emitting; live particles finish their lives.</summary>
-    public void Stop() => _emitting = false;
+    /// <summary>Stops emitting, here and (unless told otherwise) below; live particles finish their lives.</summary>
+    public void Stop(bool withChildren = true)
+    {
+        _emitting = false;
+        if (withChildren) ForChildEffects(transform, static e => e.Stop(withChildren: false));
+    }
 
-    /// <summary>Removes every live particle at once.</summary>
-    public void Clear() => _count = 0;
+    /// <summary>Removes every live particle at once, here and (unless told otherwise) below.</summary>
+    public void Clear(bool withChildren = true)
+    {
+        _count = 0;
+        if (withChildren) ForChildEffects(transform, static e => e.Clear(withChildren: false));
+    }
+
+    /// <summary>Runs an operation on every effect on the objects below a transform.</summary>
+    private static void ForChildEffects(Transform parent, Action<ParticleEffect> operation)
+    {
+        for (var i = 0; i < parent.childCount; i++)
+        {
+            var child = parent.GetChild(i);
+            var components = child.gameObject.components;
+            for (var k = 0; k < components.Count; k++)
+                if (components[k] is ParticleEffect e && !e.IsDestroyed) operation(e);
+            ForChildEffects(child, operation);
+        }
+    }
 
     /// <summary>Sets a constant start colour.</summary>
     public void SetStartColor(Color color)
@@ -136,7 +163,7 @@ public sealed class ParticleEffect : Component, IDrawable
     protected override void Awake()
     {
         EnsurePool();
-        if (playOnAwake) Play();
+        if (playOnAwake) Play(withChildren: false);
     }
 
     protected override void Update()

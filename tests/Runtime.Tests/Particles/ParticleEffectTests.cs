@@ -42,13 +42,16 @@ public sealed class ParticleEffectTests : IDisposable
             e.emissionRate = 60;
             e.startLifetime = new ParticleRange(0.2f, 0.5f);
         });
+        var mist = new GameObject("mist", rect: false, fx.transform).AddComponent<ParticleEffect>();
+        mist.startLifetime = 0.3f;
         _fx.Step(30);
         Assert.True(fx.isPlaying);
-        var alive = fx.particleCount;
-        Assert.InRange(alive, 20, 30);
+        Assert.InRange(fx.particleCount, 20, 30);
+        var alive = fx.particleCount + mist.particleCount;
 
         fx.Stop();
         Assert.False(fx.isPlaying);
+        Assert.False(mist.isPlaying); // the effects below stop with it
         var counts = new List<int>();
         for (var i = 0; i < 40; i++) counts.Add(DrawnQuads().Count);
 
@@ -56,10 +59,12 @@ public sealed class ParticleEffectTests : IDisposable
         Assert.True(counts[0] > 0 && counts[0] <= alive);                 // but the living carry on, drawn
         Assert.Equal(0, counts[30]);                                      // and are gone by their longest life
         Assert.False(fx.isAlive);
+        Assert.False(mist.isAlive);
 
         fx.Play();
         _fx.Step(10);
         Assert.True(fx.particleCount > 0);
+        Assert.True(mist.particleCount > 0);
     }
 
     [Fact]
