@@ -6,7 +6,8 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace SparkleSalon.Desktop.Tests;
 
 /// <summary>The GPU renderer drawing quads into an off-screen picture, checked pixel by pixel.</summary>
-public class QuadRendererTests(GraphicsFixture graphics) : IClassFixture<GraphicsFixture>
+[Collection(GraphicsCollection.Name)]
+public class QuadRendererTests(GraphicsFixture graphics)
 {
     private const int Size = 64;
     private static readonly XnaColor Black = XnaColor.Black;

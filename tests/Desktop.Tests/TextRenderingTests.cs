@@ -10,7 +10,8 @@ namespace SparkleSalon.Desktop.Tests;
 /// and CJK glyphs show, and glyphs added to an atlas page after its first upload show too (the page is uploaded
 /// again). Saves artifacts/text-gpu.png to look at.
 /// </summary>
-public class TextRenderingTests(GraphicsFixture graphics) : IClassFixture<GraphicsFixture>
+[Collection(GraphicsCollection.Name)]
+public class TextRenderingTests(GraphicsFixture graphics)
 {
     private const int Width = 540, Height = 360;
 
