@@ -57,9 +57,10 @@ internal sealed class UiRaycaster
     private void CollectCanvases(Engine engine)
     {
         _sorted.Clear();
-        foreach (var scene in engine.Scenes.LoadedScenes)
+        var loadedScenes = engine.Scenes.LoadedScenes;
+        for (var sceneIndex = 0; sceneIndex < loadedScenes.Count; sceneIndex++)
         {
-            var roots = scene.GetRootGameObjects();
+            var roots = loadedScenes[sceneIndex].GetRootGameObjects();
             for (var i = 0; i < roots.Count; i++)
             {
                 var root = roots[i];

@@ -13,9 +13,10 @@ public sealed class SceneRenderer
     public void Draw(Engine engine, IDrawSink sink)
     {
         _canvases.Clear();
-        foreach (var scene in engine.Scenes.LoadedScenes)
+        var loadedScenes = engine.Scenes.LoadedScenes;
+        for (var sceneIndex = 0; sceneIndex < loadedScenes.Count; sceneIndex++)
         {
-            var roots = scene.GetRootGameObjects();
+            var roots = loadedScenes[sceneIndex].GetRootGameObjects();
             for (var i = 0; i < roots.Count; i++)
             {
                 var root = roots[i];

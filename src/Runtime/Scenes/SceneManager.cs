@@ -10,6 +10,7 @@ public sealed class SceneManager
     private readonly Engine _engine;
     private readonly Dictionary<int, SceneDefinition> _definitions = [];
     private readonly List<Scene> _loaded = [];
+    private readonly List<Scene> _loadedView = [];
     private readonly List<SceneLoad> _pending = [];
     private Scene? _building;
 
@@ -18,6 +19,7 @@ public sealed class SceneManager
         _engine = engine;
         Persistent = new Scene("DontDestroyOnLoad", -1, SceneKind.Persistent) { isLoaded = true };
         Templates = new Scene("Templates", -1, SceneKind.Templates) { isLoaded = true };
+        RefreshLoadedView();
     }
 
     /// <summary>When true, resources of asynchronous loads are decoded on a worker thread.</summary>
@@ -44,14 +46,14 @@ public sealed class SceneManager
     /// <summary>Registers how to make a scene.</summary>
     public void Register(SceneDefinition definition) => _definitions[definition.BuildIndex] = definition;
 
-    /// <summary>The loaded scenes, the persistent scene last.</summary>
-    public IEnumerable<Scene> LoadedScenes
+    /// <summary>The loaded scenes, the persistent scene last (index it in frame loops: no enumerator is made).</summary>
+    public IReadOnlyList<Scene> LoadedScenes => _loadedView;
+
+    private void RefreshLoadedView()
     {
-        get
-        {
-            foreach (var s in _loaded) yield return s;
-            yield return Persistent;
-        }
+        _loadedView.Clear();
+        _loadedView.AddRange(_loaded);
+        _loadedView.Add(Persistent);
     }
 
     /// <summary>Loads a scene; it replaces the loaded scenes at the end of this frame's steps.</summary>
@@ -136,6 +138,7 @@ public sealed class SceneManager
         }
 
         _loaded.Add(scene);
+        RefreshLoadedView();
         ActiveScene = scene;
         scene.isLoaded = true;
         foreach (var root in scene.RootList.ToArray()) root.RefreshHierarchy();
@@ -147,6 +150,7 @@ public sealed class SceneManager
         foreach (var old in previous)
         {
             _loaded.Remove(old);
+            RefreshLoadedView();
             old.isLoaded = false;
             foreach (var root in old.RootList.ToArray()) _engine.Destroyer.DestroyNow(root);
             old.RootList.Clear();
