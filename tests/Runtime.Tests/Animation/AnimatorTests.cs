@@ -168,4 +168,34 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal([0], copy.GetComponent<FrameRecorder>()!.Calls.Select(x => x.value));
         Assert.Equal("Idol", animator.currentStateName);
     }
+
+    [Fact]
+    public void SpriteAndFillTracksAndATransitionThatWaitsForTheClipsEnd()
+    {
+        var g = new GameObject("brush", rect: true);
+        var image = g.AddComponent<Image>();
+        var texture = new Texture("t", 2, 2, new byte[16]);
+        Sprite a = Sprite.Whole(texture, "a"), b = Sprite.Whole(texture, "b");
+        var rub = new AnimationClip("rub") { length = 0.5f }
+            .Sprite(0, a).Sprite(0.2f, b)
+            .Fill(0, 0).Fill(0.4f, 1, Ease.InQuad);
+        var c = new AnimatorController().AddTrigger("stop");
+        var rubState = c.AddState("rub", rub);
+        var rest = c.AddState("rest");
+        c.AddTransition(rubState, rest, 1f, AnimatorCondition.Trigger("stop"));
+        var animator = g.AddComponent<Animator>();
+        animator.controller = c;
+
+        animator.SetTrigger("stop"); // asked at once, taken only once the clip has played to its end
+        _fx.Step(7);   // 0.1 s
+        Assert.Same(a, image.sprite);
+        Assert.Equal(0.0625f, image.fillAmount, 0.001f); // (0.1 / 0.4)² on the eased segment
+        _fx.Step(7);   // 0.217 s
+        Assert.Same(b, image.sprite);
+        _fx.Step(12);  // 0.417 s
+        Assert.Equal(1f, image.fillAmount);
+        Assert.Equal("rub", animator.currentStateName);
+        _fx.Step(6);   // 0.517 s
+        Assert.Equal("rest", animator.currentStateName);
+    }
 }
