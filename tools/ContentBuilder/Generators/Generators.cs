@@ -6,5 +6,6 @@ public static class Generators
     public static IReadOnlyList<ISpriteGenerator> All { get; } =
     [
         new HairSpriteGenerator(),
+        new RateButtonGenerator(),
     ];
 }
