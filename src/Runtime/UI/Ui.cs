@@ -44,6 +44,18 @@ public static class Ui
         return image;
     }
 
+    /// <summary>A label on a new rectangle: its text, size, colour (default white) and alignment (default centred).</summary>
+    public static Text Text(string name, Transform parent, string text, int fontSize, Vector2 size, Vector2? position = null, Color? color = null,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? anchor = null)
+    {
+        var label = Rect(name, parent, size, position, anchor).gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color ?? Color.white;
+        label.alignment = alignment;
+        return label;
+    }
+
     /// <summary>An image that fills its parent.</summary>
     public static Image FullImage(string name, Transform parent, Sprite? sprite, Color? color = null)
     {

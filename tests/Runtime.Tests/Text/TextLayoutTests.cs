@@ -181,4 +181,19 @@ public class TextLayoutTests
         label.text = "aaa";
         Assert.Single(label.layout.lines);
     }
+
+    [Fact]
+    public void A_copied_label_lays_itself_out_on_its_own()
+    {
+        using var fixture = new TextFixture();
+        var original = Ui.Text("Label", fixture.Canvas.transform, "Sparkle", 40, new(600, 100));
+        Assert.Equal(7, original.layout.glyphs.Count);
+
+        var copy = GameObject.Instantiate(original, fixture.Canvas.transform);
+        copy.text = "Hi";
+
+        Assert.Equal(2, copy.layout.glyphs.Count);
+        Assert.Equal(7, original.layout.glyphs.Count);
+        Assert.Equal("Sparkle", string.Concat(original.layout.glyphs.Select(g => (char)g.codepoint)));
+    }
 }
