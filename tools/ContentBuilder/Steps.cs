@@ -10,5 +10,6 @@ public static class Steps
         new AtlasStep(),
         new ContactSheetStep(),
         new CopyFontsStep(),
+        new Sounds.SoundStep(),
     ];
 }

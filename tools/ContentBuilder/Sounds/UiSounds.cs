@@ -1,0 +1,87 @@
+namespace SparkleSalon.ContentBuilder.Sounds;
+
+/// <summary>The interface's sounds: taps, windows, the strip, the gate, the camera, items and chimes.</summary>
+public static class UiSounds
+{
+    /// <summary>A soft bubble pop.</summary>
+    public static float[] Pop(double hz, double seconds)
+    {
+        var x = Dsp.Glide(Dsp.Samples(seconds), t => hz * (0.7 + 0.6 * Dsp.Smooth(t / (seconds * 0.5))), t => Dsp.Strike(t, 0.002, seconds * 0.25));
+        Dsp.MixInto(x, Instruments.Pluck(hz * 2, seconds, seconds * 0.2), 0, 0.25f);
+        return x;
+    }
+
+    /// <summary>An airy swish rising (up) or falling, with an optional chime at its end.</summary>
+    public static float[] Swoosh(bool up, double seconds, double chimeHz, int seed)
+    {
+        var r = new Random(seed);
+        var n = Dsp.Samples(seconds);
+        var x = new Biquad(FilterKind.BandPass, 1000, 1.4).Sweep(Dsp.Noise(n, r),
+            t => up ? 500 * Math.Pow(8, t / seconds) : 4000 * Math.Pow(0.125, t / seconds), 1.4);
+        Dsp.Shape(x, t => Math.Sin(Math.PI * Math.Clamp(t / seconds, 0, 1)) * 0.8);
+        if (chimeHz > 0) Dsp.MixInto(x, Instruments.Bell(chimeHz, seconds * 0.7, 0.4), Dsp.Samples(seconds * 0.3), 0.5f);
+        return x;
+    }
+
+    /// <summary>Bell notes one after another (MIDI note numbers, a gap in seconds).</summary>
+    public static float[] Chimes(double[] notes, double gap, double ring, double tail)
+    {
+        var x = new float[Dsp.Samples(gap * notes.Length + tail)];
+        for (var k = 0; k < notes.Length; k++)
+            Dsp.MixInto(x, Instruments.Bell(Dsp.Midi(notes[k]), tail, ring), Dsp.Samples(k * gap), 1f - 0.08f * k);
+        return x;
+    }
+
+    /// <summary>A camera: the shutter's two clicks and a whirr.</summary>
+    public static float[] CameraFlash(int seed)
+    {
+        var r = new Random(seed);
+        var n = Dsp.Samples(0.45);
+        var x = new float[n];
+        foreach (var (at, hz) in new[] { (0.0, 2500.0), (0.07, 1800.0) })
+        {
+            var click = new Biquad(FilterKind.BandPass, hz, 1.5).Run(Dsp.Noise(Dsp.Samples(0.05), r));
+            Dsp.MixInto(x, Dsp.Shape(click, t => Dsp.Strike(t, 0.0005, 0.008)), Dsp.Samples(at));
+        }
+        var whirr = Dsp.Glide(Dsp.Samples(0.3), t => 1800 + 2500 * t, t => 0.12 * Math.Sin(Math.PI * t / 0.3));
+        Dsp.MixInto(x, whirr, Dsp.Samples(0.12));
+        return x;
+    }
+
+    /// <summary>A soft rub of a brush or sponge on the face.</summary>
+    public static float[] Rub(double centreHz, double seconds, int seed)
+    {
+        var r = new Random(seed);
+        var n = Dsp.Samples(seconds);
+        var x = new Biquad(FilterKind.BandPass, centreHz, 0.9).Sweep(Dsp.Noise(n, r), t => centreHz * (0.85 + 0.3 * t / seconds), 0.9);
+        return Dsp.Shape(x, t => Math.Pow(Math.Sin(Math.PI * Math.Clamp(t / seconds, 0, 1)), 1.5));
+    }
+
+    /// <summary>An item settling in place: a pop over a soft low thump.</summary>
+    public static float[] PutOn(double hz, int seed)
+    {
+        var x = Pop(hz, 0.25);
+        var thump = Dsp.Glide(Dsp.Samples(0.18), t => 160 * (1 - 0.4 * t / 0.18), t => Dsp.Strike(t, 0.003, 0.05));
+        Dsp.MixInto(x, thump, 0, 0.8f + seed * 0.01f);
+        return x;
+    }
+
+    /// <summary>Wooden blocks knocked together: marimba strikes with a dry click.</summary>
+    public static float[] Cubes()
+    {
+        var x = new float[Dsp.Samples(0.9)];
+        double[] notes = [72, 76, 79];
+        for (var k = 0; k < notes.Length; k++)
+            Dsp.MixInto(x, Instruments.Marimba(Dsp.Midi(notes[k]), 0.5, 1.6), Dsp.Samples(k * 0.16));
+        return x;
+    }
+
+    /// <summary>A kitten peeking: two playful plucks.</summary>
+    public static float[] KittenPeeks()
+    {
+        var x = new float[Dsp.Samples(0.7)];
+        Dsp.MixInto(x, Pop(520, 0.22), 0);
+        Dsp.MixInto(x, Pop(700, 0.3), Dsp.Samples(0.2));
+        return x;
+    }
+}
