@@ -1,6 +1,10 @@
 namespace SparkleSalon.ContentBuilder.Sounds;
 
-/// <summary>The hair tools' sounds: water, foam, towel, dryer, comb, blades, motors, curlers, straightener, spray.</summary>
+/// <summary>
+/// The hair tools' sounds: water, foam, towel, dryer, comb, blades, motors, curlers, straightener, spray. Loops are
+/// rendered a crossfade longer than they play, and their slow movements repeat a whole number of times per loop
+/// (2 s, the shaver's 1.5 s) so the rhythm runs on across the join.
+/// </summary>
 public static class ToolSounds
 {
     /// <summary>Foam being worked in: a soft squelch with dense little bubble pops.</summary>
@@ -8,8 +12,8 @@ public static class ToolSounds
     {
         var r = new Random(seed);
         var n = Dsp.Samples(2.25);
-        var x = new Biquad(FilterKind.BandPass, 900, 0.8).Sweep(Dsp.Noise(n, r), t => 700 + 300 * Math.Sin(2 * Math.PI * 3.1 * t), 0.9);
-        Dsp.Shape(x, t => 0.25 * (0.6 + 0.4 * Math.Sin(2 * Math.PI * 3.1 * t)));
+        var x = new Biquad(FilterKind.BandPass, 900, 0.8).Sweep(Dsp.Noise(n, r), t => 700 + 300 * Math.Sin(2 * Math.PI * 3 * t), 0.9);
+        Dsp.Shape(x, t => 0.25 * (0.6 + 0.4 * Math.Sin(2 * Math.PI * 3 * t)));
         for (var k = 0; k < 70; k++)
         {
             var f = 500 + r.NextDouble() * 1400;
@@ -27,7 +31,7 @@ public static class ToolSounds
         var n = Dsp.Samples(2.25);
         var hiss = new Biquad(FilterKind.LowPass, 7000, 0.7).Run(new Biquad(FilterKind.HighPass, 1500, 0.7).Run(Dsp.Noise(n, r)));
         var phase = r.NextDouble() * 6;
-        Dsp.Shape(hiss, t => 0.5 * (0.8 + 0.12 * Math.Sin(2 * Math.PI * 0.9 * t + phase) + 0.08 * Math.Sin(2 * Math.PI * 2.3 * t)));
+        Dsp.Shape(hiss, t => 0.5 * (0.8 + 0.12 * Math.Sin(2 * Math.PI * 1 * t + phase) + 0.08 * Math.Sin(2 * Math.PI * 2.5 * t)));
         for (var k = 0; k < 45; k++)
         {
             var f = 1800 + r.NextDouble() * 2200;
@@ -42,8 +46,8 @@ public static class ToolSounds
     {
         var r = new Random(seed);
         var n = Dsp.Samples(2.25);
-        var x = new Biquad(FilterKind.BandPass, 1400, 0.6).Sweep(Dsp.Noise(n, r), t => 1100 + 500 * Math.Abs(Math.Sin(2 * Math.PI * 1.8 * t)), 0.7);
-        return Dsp.Shape(x, t => 0.15 + 0.85 * Math.Pow(Math.Abs(Math.Sin(2 * Math.PI * 1.8 * t)), 1.5));
+        var x = new Biquad(FilterKind.BandPass, 1400, 0.6).Sweep(Dsp.Noise(n, r), t => 1100 + 500 * Math.Abs(Math.Sin(2 * Math.PI * 2 * t)), 0.7);
+        return Dsp.Shape(x, t => 0.15 + 0.85 * Math.Pow(Math.Abs(Math.Sin(2 * Math.PI * 2 * t)), 1.5));
     }
 
     /// <summary>A hair dryer running: a low motor hum under a warm rush of air.</summary>
@@ -133,7 +137,7 @@ public static class ToolSounds
             var phase = 2 * Math.PI * 118 * t;
             double buzz = 0;
             for (var h = 1; h <= 14; h += 1) buzz += Math.Sin(h * phase) / h * (h % 2 == 1 ? 1 : 0.5);
-            x[i] = lp.Next((float)(buzz * 0.4 * (0.92 + 0.08 * Math.Sin(2 * Math.PI * 11 * t)) + (r.NextDouble() - 0.5) * 0.05));
+            x[i] = lp.Next((float)(buzz * 0.4 * (0.92 + 0.08 * Math.Sin(2 * Math.PI * 12 * t)) + (r.NextDouble() - 0.5) * 0.05));
         }
         return x;
     }

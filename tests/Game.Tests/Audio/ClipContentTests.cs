@@ -1,0 +1,120 @@
+using System.Reflection;
+using SparkleSalon.Runtime;
+
+namespace SparkleSalon.Game.Tests.Audio;
+
+/// <summary>The built clips: every name the game plays exists, and each clip is a clean, level, well-joined sound.</summary>
+public sealed class ClipContentTests
+{
+    private static readonly string Root = ResourceFolder.Locate();
+
+    /// <summary>Clips the game's code plays by name.</summary>
+    private static readonly string[] NamedInCode =
+    [
+        "TIKO_Voice_8", "01_Cubes", "02_Meow", "02_LogoMusic", "03_Blink", "04_Leap", "05_KittenPeeks", "06_LogoBells",
+        "Shampooing Loop", "Washing Hair Loop", "Towelling Loop", "Dryer Loop 2", "Dryer End 2", "Combing", "Lengther",
+        "Razor Shave", "Electric Shaver Loop", "Electric Shaver Cutting", "Small Curl", "Big Curl", "Straighten", "Spray Long",
+    ];
+
+    /// <summary>Events the face and the tools play by name.</summary>
+    private static readonly string[] EventsNamedInCode = ["Cut Scissors", "Surprised", "Happy", "HairDry", "Relaxing"];
+
+    private static readonly Dictionary<string, AudioClip> Clips = LoadClips();
+
+    private static Dictionary<string, AudioClip> LoadClips()
+    {
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        foreach (var folder in new[] { OneShotSound.SoundFolder, OneShotSound.CompanySoundFolder })
+            foreach (var file in Directory.GetFiles(Path.Combine(Root, folder), "*.wav", SearchOption.AllDirectories))
+                clips.Add(Path.GetFileNameWithoutExtension(file), WavDecoder.Decode(file, Path.GetFileNameWithoutExtension(file)));
+        return clips;
+    }
+
+    private static IEnumerable<string> SceneDataClipNames()
+    {
+        foreach (var (_, e) in SoundEventTable.Build())
+            foreach (var track in e.simultaneousConfigs)
+                foreach (var step in track.stepConfigs)
+                    yield return step.audioClipId;
+        foreach (var field in typeof(SoundNames).GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (field.Name.EndsWith("Event", StringComparison.Ordinal)) continue;
+            switch (field.GetValue(null))
+            {
+                case string name: yield return name; break;
+                case string[] names: foreach (var n in names) yield return n; break;
+            }
+        }
+        yield return AudioTemplates.HomeMusic;
+        yield return AudioTemplates.GameplayMusic;
+        yield return AudioTemplates.PhotoMusic;
+    }
+
+    private static bool IsLoop(string name) => name.Contains("Loop", StringComparison.Ordinal) ||
+        name is AudioTemplates.HomeMusic or AudioTemplates.GameplayMusic or AudioTemplates.PhotoMusic;
+
+    public static TheoryData<string> AllClips => new(Clips.Keys.Order());
+
+    [Fact]
+    public void Every_clip_the_game_names_exists_and_voices_are_all_there()
+    {
+        var wanted = NamedInCode.Concat(OneShotSound.VoiceClips).Concat(SceneDataClipNames()).Distinct();
+        Assert.Equal("", string.Join(", ", wanted.Where(name => !Clips.ContainsKey(name))));
+        var table = SoundEventTable.Build();
+        var events = EventsNamedInCode.Concat(typeof(SoundNames).GetFields()
+            .Where(f => f.Name.EndsWith("Event", StringComparison.Ordinal)).Select(f => (string)f.GetValue(null)!));
+        Assert.Equal("", string.Join(", ", events.Where(e => !table.ContainsKey(e))));
+        Assert.All(table, e => Assert.All(e.Value.simultaneousConfigs, t => Assert.NotEmpty(t.stepConfigs)));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllClips))]
+    public void A_clip_is_mono_cd_quality_audible_unclipped_and_silent_at_both_ends(string name)
+    {
+        var clip = Clips[name];
+        Assert.Equal((44100, 1), (clip.frequency, clip.channels));
+        var x = clip.data;
+
+        Assert.InRange(SoundingRms(x), 0.05, 0.15);                     // heard, and as loud as the others
+        Assert.True(x.Max(s => Math.Abs((int)s)) < 32000, "the clip reaches full scale");
+        var edge = clip.frequency / 5000;                               // the first and last 0.2 ms
+        Assert.True(x.Take(edge).All(s => Math.Abs((int)s) < 330), "the clip starts with a click");
+        Assert.True(x.TakeLast(edge).All(s => Math.Abs((int)s) < 330), "the clip ends with a click");
+    }
+
+    [Theory]
+    [MemberData(nameof(AllClips))]
+    public void A_loop_runs_on_from_its_end_into_its_start_without_a_jump_in_level(string name)
+    {
+        if (!IsLoop(name)) return;
+        var x = Clips[name].data;
+        const int window = 44100 / 40;
+        var levels = new List<double>();
+        for (var at = 0; at + window <= x.Length; at += window) levels.Add(Db(x.AsSpan(at, window)));
+        var last = Db(x.AsSpan(x.Length - window, window));
+        var largestInside = levels.Zip(levels.Skip(1), (a, b) => Math.Abs(a - b)).Max();
+
+        var atJoin = Math.Abs(last - levels[0]);
+        Assert.True(atJoin <= largestInside + 0.5,
+            $"the level jumps by {atJoin:0.0} dB where the loop joins, more than anywhere inside it ({largestInside:0.0} dB)");
+    }
+
+    private static double Db(ReadOnlySpan<short> x) => 20 * Math.Log10(Rms(x));
+
+    private static double Rms(ReadOnlySpan<short> x)
+    {
+        double sum = 0;
+        foreach (var s in x) sum += (s / 32768.0) * (s / 32768.0);
+        return Math.Sqrt(sum / x.Length) + 1e-9;
+    }
+
+    /// <summary>RMS over the 10 ms windows within 30 dB of the loudest one: the level of the part that sounds.</summary>
+    private static double SoundingRms(short[] x)
+    {
+        const int window = 441;
+        var energies = new List<double>();
+        for (var at = 0; at + window <= x.Length; at += window) energies.Add(Math.Pow(Rms(x.AsSpan(at, window)), 2));
+        var gate = energies.Max() * 1e-3;
+        return Math.Sqrt(energies.Where(e => e >= gate).Average());
+    }
+}
