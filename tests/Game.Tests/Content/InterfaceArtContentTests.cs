@@ -38,7 +38,11 @@ public sealed class InterfaceArtContentTests(ContentFixture content) : IClassFix
             pairs.Add($"UI/Tools/{tool}_off", $"UI/Tools/{tool}_on");
         foreach (var button in new[] { "play", "home", "camera", "back", "more_games", "parents", "rate", "close", "play_again" })
             pairs.Add($"UI/Buttons/{button}", $"UI/Buttons/{button}_pressed");
-        pairs.Add("UI/Windows/gate_answer_button", "UI/Windows/gate_answer_button_pressed");
+        foreach (var button in new[] { "gate_answer_button", "wide_button_mint", "wide_button_peach", "wide_button_pink", "wide_button_sky",
+                                       "play_now_button", "get_free_button" })
+            pairs.Add($"UI/Windows/{button}", $"UI/Windows/{button}_pressed");
+        // A promoted game's row swaps the two action pictures when the game is installed or removed.
+        pairs.Add("UI/Windows/play_now_button", "UI/Windows/get_free_button");
         pairs.Add("UI/Strip/page_dot_empty", "UI/Strip/page_dot_full");
         return pairs;
     }
