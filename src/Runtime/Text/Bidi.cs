@@ -11,6 +11,9 @@ public static class Bidi
     /// <summary>The deepest nesting of paired brackets that is resolved (as the algorithm prescribes).</summary>
     public const int MaxBracketDepth = 63;
 
+    /// <summary>The most bracket pairs of one line that are resolved; brackets past them stay neutral.</summary>
+    public const int MaxPairs = 128;
+
     /// <summary>The base direction of a paragraph: 1 (right to left) when its first strong character is R, else 0.</summary>
     public static int ParagraphLevel(ReadOnlySpan<int> codepoints, int fallback = 0)
     {
@@ -107,7 +110,7 @@ public static class Bidi
     {
         '(' => ')', ')' => '(', '[' => ']', ']' => '[', '{' => '}', '}' => '{', '<' => '>', '>' => '<',
         0x00AB => 0x00BB, 0x00BB => 0x00AB, 0x2039 => 0x203A, 0x203A => 0x2039,
-        0x3008 => 0x3009, 0x3009 => 0x3008, 0x300A => 0x300B, 0x300B => 0x300A,
+        0x2329 => 0x232A, 0x232A => 0x2329, 0x3008 => 0x3009, 0x3009 => 0x3008, 0x300A => 0x300B, 0x300B => 0x300A,
         0x300C => 0x300D, 0x300D => 0x300C, 0x300E => 0x300F, 0x300F => 0x300E,
         0x3010 => 0x3011, 0x3011 => 0x3010, 0x3014 => 0x3015, 0x3015 => 0x3014,
         0xFF08 => 0xFF09, 0xFF09 => 0xFF08, 0xFF3B => 0xFF3D, 0xFF3D => 0xFF3B, 0xFF5B => 0xFF5D, 0xFF5D => 0xFF5B,
@@ -210,18 +213,21 @@ public static class Bidi
     }
 
     // N0: a bracket pair takes the embedding direction when it holds text of that direction; when it holds only
-    // the opposite direction, it takes that direction if the text before it has it too.
+    // the opposite direction, it takes that direction if the text before it has it too. Pairs are resolved in
+    // the order of their opening brackets, and marks after a bracket follow its new direction.
     private static void ResolveBrackets(ReadOnlySpan<int> cps, Span<BidiClass> t, BidiClass e)
     {
         Span<int> openers = stackalloc int[MaxBracketDepth];
+        Span<(int open, int close)> pairs = stackalloc (int, int)[MaxPairs];
         var depth = 0;
-        for (var i = 0; i < t.Length; i++)
+        var count = 0;
+        for (var i = 0; i < t.Length && count < MaxPairs; i++)
         {
             if (t[i] != BidiClass.ON) continue;
-            var cp = cps[i];
+            var cp = CanonicalBracket(cps[i]);
             if (IsOpeningBracket(cp))
             {
-                if (depth == MaxBracketDepth) return;
+                if (depth == MaxBracketDepth) break;
                 openers[depth++] = i;
                 continue;
             }
@@ -229,32 +235,48 @@ public static class Bidi
             if (mate == cp || !IsOpeningBracket(mate)) continue;
             for (var d = depth - 1; d >= 0; d--)
             {
-                if (cps[openers[d]] != mate) continue;
-                ResolvePair(t, openers[d], i, e);
+                if (CanonicalBracket(cps[openers[d]]) != mate) continue;
+                // Insert in order of the opening bracket.
+                var at = count++;
+                while (at > 0 && pairs[at - 1].open > openers[d]) { pairs[at] = pairs[at - 1]; at--; }
+                pairs[at] = (openers[d], i);
                 depth = d;
                 break;
             }
         }
+        for (var p = 0; p < count; p++) ResolvePair(cps, t, pairs[p].open, pairs[p].close, e);
     }
 
-    private static void ResolvePair(Span<BidiClass> t, int open, int close, BidiClass e)
+    private static void ResolvePair(ReadOnlySpan<int> cps, Span<BidiClass> t, int open, int close, BidiClass e)
     {
         var opposite = e == BidiClass.L ? BidiClass.R : BidiClass.L;
         var foundOpposite = false;
-        for (var k = open + 1; k < close; k++)
+        var direction = BidiClass.ON;
+        for (var k = open + 1; k < close && direction == BidiClass.ON; k++)
         {
             var s = StrongOf(t[k]);
-            if (s == e) { t[open] = t[close] = e; return; }
-            if (s == opposite) foundOpposite = true;
+            if (s == e) direction = e;
+            else if (s == opposite) foundOpposite = true;
         }
-        if (!foundOpposite) return;
-        var before = e;
-        for (var k = open - 1; k >= 0; k--)
+        if (direction == BidiClass.ON)
         {
-            var s = StrongOf(t[k]);
-            if (s is BidiClass.L or BidiClass.R) { before = s; break; }
+            if (!foundOpposite) return;
+            var before = e;
+            for (var k = open - 1; k >= 0; k--)
+            {
+                var s = StrongOf(t[k]);
+                if (s is BidiClass.L or BidiClass.R) { before = s; break; }
+            }
+            direction = before == opposite ? opposite : e;
         }
-        t[open] = t[close] = before == opposite ? opposite : e;
+        SetBracket(cps, t, open, direction);
+        SetBracket(cps, t, close, direction);
+    }
+
+    private static void SetBracket(ReadOnlySpan<int> cps, Span<BidiClass> t, int at, BidiClass direction)
+    {
+        t[at] = direction;
+        for (var k = at + 1; k < t.Length && ClassOf(cps[k]) == BidiClass.NSM; k++) t[k] = direction;
     }
 
     // N1, N2: a run of neutrals between text of one direction takes it; otherwise the embedding direction.
@@ -281,6 +303,9 @@ public static class Bidi
         BidiClass.R or BidiClass.EN or BidiClass.AN => BidiClass.R,
         _ => BidiClass.ON,
     };
+
+    // The old angle brackets are the same brackets as the CJK ones.
+    private static int CanonicalBracket(int cp) => cp switch { 0x2329 => 0x3008, 0x232A => 0x3009, _ => cp };
 
     private static bool IsOpeningBracket(int cp) => cp is '(' or '[' or '{' or 0x3008 or 0x300A or 0x300C or 0x300E or 0x3010 or 0x3014
         or 0xFF08 or 0xFF3B or 0xFF5B;
