@@ -13,10 +13,13 @@ namespace SparkleSalon.ContentBuilder;
 public sealed class AtlasStep : IContentStep
 {
     /// <summary>Raised whenever packing or the table format changes, so every atlas is made again.</summary>
-    public const string PipelineVersion = "atlas-1";
+    public const string PipelineVersion = "atlas-2";
 
     /// <summary>Pixels of extruded edge around each sprite: the padding between packed sprites.</summary>
     public const int Border = 2;
+
+    /// <summary>Clear pixels kept around a trimmed sprite, so its soft edge is not cut.</summary>
+    public const int TrimMargin = 2;
 
     public string Name => "atlases";
 
@@ -45,6 +48,7 @@ public sealed class AtlasStep : IContentStep
             parts.Add(s.Name);
             parts.Add(s.Svg);
             parts.Add(s.Pivot is { } p ? string.Create(CultureInfo.InvariantCulture, $"{p.X},{p.Y}") : "centre");
+            parts.Add(s.Trim ? "trim" : "whole");
         }
         return Manifest.Hash([.. parts]);
     }
@@ -52,7 +56,21 @@ public sealed class AtlasStep : IContentStep
     private static void Pack(List<SpriteSource> sources, string picturePath, string tablePath)
     {
         var pictures = new Pixels[sources.Count];
-        Parallel.For(0, sources.Count, i => pictures[i] = SvgRasterizer.Render(sources[i].Svg, sources[i].Origin));
+        var pivots = new (float X, float Y)[sources.Count];
+        Parallel.For(0, sources.Count, i =>
+        {
+            var picture = SvgRasterizer.Render(sources[i].Svg, sources[i].Origin);
+            var pivot = sources[i].Pivot ?? (picture.Width / 2f, picture.Height / 2f);
+            if (sources[i].Trim)
+            {
+                var (left, top, width, height) = picture.VisibleBounds(TrimMargin);
+                // The pivot counts from the lower-left corner, which moves right by left and up by the rows cut below.
+                pivot = (pivot.X - left, pivot.Y - (picture.Height - top - height));
+                picture = picture.Crop(left, top, width, height);
+            }
+            pictures[i] = picture;
+            pivots[i] = pivot;
+        });
         var sizes = pictures.Select(p => (p.Width + 2 * Border, p.Height + 2 * Border)).ToArray();
         var (width, height, places) = AtlasPacker.Pack(sizes);
         var atlas = new Pixels(width, height);
@@ -63,7 +81,7 @@ public sealed class AtlasStep : IContentStep
             var p = pictures[i];
             atlas.Blit(p, x, y);
             atlas.Extrude(x, y, p.Width, p.Height, Border);
-            var pivot = sources[i].Pivot ?? (p.Width / 2f, p.Height / 2f);
+            var pivot = pivots[i];
             entries.Add(new { name = sources[i].Name, x, y, width = p.Width, height = p.Height, pivotX = pivot.X, pivotY = pivot.Y });
         }
         atlas.SavePng(picturePath);

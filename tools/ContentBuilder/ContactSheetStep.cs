@@ -79,9 +79,7 @@ public sealed class ContactSheetStep : IContentStep
         {
             int x = s.GetProperty("x").GetInt32(), y = s.GetProperty("y").GetInt32();
             int w = s.GetProperty("width").GetInt32(), h = s.GetProperty("height").GetInt32();
-            var crop = new Pixels(w, h);
-            for (var row = 0; row < h; row++) Buffer.BlockCopy(atlas.Rgba, ((y + row) * atlas.Width + x) * 4, crop.Rgba, row * w * 4, w * 4);
-            items.Add((s.GetProperty("name").GetString()!, crop));
+            items.Add((s.GetProperty("name").GetString()!, atlas.Crop(x, y, w, h)));
         }
         // Shorter names first, so numbered frames appear in their numeric order.
         return items.OrderBy(i => i.Item1.Length).ThenBy(i => i.Item1, StringComparer.Ordinal).ToList();

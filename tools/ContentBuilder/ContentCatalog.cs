@@ -26,12 +26,15 @@ public sealed class ContentCatalog
             throw new ContentException($"{origin}: the sprite \"{resourcePath}\" is already made by {_loose[resourcePath].Origin}");
     }
 
-    /// <summary>Adds a sprite to an atlas; pivot in pixels from the sprite's lower-left corner, null for the centre.</summary>
-    public void AddToAtlas(string atlasPath, string spriteName, string svg, string origin, (float X, float Y)? pivot = null)
+    /// <summary>
+    /// Adds a sprite to an atlas; pivot in pixels from the sprite's lower-left corner (null for the centre);
+    /// <paramref name="trim"/> cuts away its clear margins, keeping the pivot on the same point of the picture.
+    /// </summary>
+    public void AddToAtlas(string atlasPath, string spriteName, string svg, string origin, (float X, float Y)? pivot = null, bool trim = false)
     {
         CheckPath(atlasPath, origin);
         if (!_atlases.TryGetValue(atlasPath, out var sprites)) _atlases[atlasPath] = sprites = new(StringComparer.Ordinal);
-        if (!sprites.TryAdd(spriteName, new SpriteSource(spriteName, svg, origin, pivot)))
+        if (!sprites.TryAdd(spriteName, new SpriteSource(spriteName, svg, origin, pivot, trim)))
             throw new ContentException($"{origin}: atlas \"{atlasPath}\" already has a sprite \"{spriteName}\" from {sprites[spriteName].Origin}");
     }
 

@@ -26,6 +26,39 @@ public sealed class Pixels
     /// <summary>Alpha of a pixel (x from the left, y from the top).</summary>
     public byte AlphaAt(int x, int y) => Rgba[(y * Width + x) * 4 + 3];
 
+    /// <summary>
+    /// The smallest rectangle (left, top, width, height) holding every pixel that is not fully clear, grown by
+    /// <paramref name="margin"/> within the picture; a wholly clear picture gives its top-left pixel.
+    /// </summary>
+    public (int left, int top, int width, int height) VisibleBounds(int margin)
+    {
+        int minX = Width, minY = Height, maxX = -1, maxY = -1;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                if (Rgba[(y * Width + x) * 4 + 3] == 0) continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                maxY = y;
+            }
+        if (maxX < 0) return (0, 0, 1, 1);
+        minX = Math.Max(0, minX - margin);
+        minY = Math.Max(0, minY - margin);
+        maxX = Math.Min(Width - 1, maxX + margin);
+        maxY = Math.Min(Height - 1, maxY + margin);
+        return (minX, minY, maxX - minX + 1, maxY - minY + 1);
+    }
+
+    /// <summary>A copy of the rectangle (left, top, width, height).</summary>
+    public Pixels Crop(int left, int top, int width, int height)
+    {
+        var crop = new Pixels(width, height);
+        for (var row = 0; row < height; row++)
+            Buffer.BlockCopy(Rgba, ((top + row) * Width + left) * 4, crop.Rgba, row * width * 4, width * 4);
+        return crop;
+    }
+
     /// <summary>Copies a whole picture into this one with its top-left corner at (x, y).</summary>
     public void Blit(Pixels source, int x, int y)
     {
@@ -119,9 +152,14 @@ public sealed class Pixels
     /// <summary>A Skia image of these pixels (for drawing into sheets and previews).</summary>
     public SKImage ToImage()
     {
-        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var data = SKData.CreateCopy(Rgba);
-        return SKImage.FromPixels(info, data, info.RowBytes) ?? throw new InvalidOperationException("image could not be made");
+        // Premultiplied, so scaled drawing (and its mipmaps) never mixes in the colour of clear pixels.
+        var straight = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var data = SKData.CreateCopy(Rgba))
+        using (var source = SKImage.FromPixels(straight, data, straight.RowBytes) ?? throw new InvalidOperationException("image could not be made"))
+            if (!source.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0)) throw new InvalidOperationException("image could not be converted");
+        bitmap.SetImmutable();
+        return SKImage.FromBitmap(bitmap);
     }
 
     /// <summary>Reads back what a premultiplied Skia surface holds as straight pixels.</summary>

@@ -3,6 +3,7 @@ namespace SparkleSalon.ContentBuilder;
 /// <summary>
 /// One picture to build: its name (a resource path for a loose sprite, a sprite name inside an atlas), its SVG
 /// text, where it came from (a file or a generator, for messages) and, inside an atlas, an optional pivot in
-/// pixels from the sprite's lower-left corner (null: the centre).
+/// pixels from the sprite's lower-left corner (null: the centre) and whether its clear margins are trimmed away
+/// (the pivot then stays on the same point of the picture).
 /// </summary>
-public sealed record SpriteSource(string Name, string Svg, string Origin, (float X, float Y)? Pivot = null);
+public sealed record SpriteSource(string Name, string Svg, string Origin, (float X, float Y)? Pivot = null, bool Trim = false);

@@ -11,5 +11,6 @@ public static class Steps
         new ContactSheetStep(),
         new CopyFontsStep(),
         new Sounds.SoundStep(),
+        new PreviewStep(),
     ];
 }

@@ -7,5 +7,6 @@ public static class Generators
     [
         new HairSpriteGenerator(),
         new RateButtonGenerator(),
+        new CharacterGenerator(),
     ];
 }

@@ -1,0 +1,224 @@
+using System.Text;
+using static SparkleSalon.ContentBuilder.CharacterLayout;
+using static SparkleSalon.ContentBuilder.SvgText;
+
+namespace SparkleSalon.ContentBuilder;
+
+/// <summary>How one face frame looks: how far the lids close (or how the closed eyes curve) and the mouth.</summary>
+public sealed record FaceLook(double UpperLid, double LowerLid, Mouth Mouth, ClosedEyes Closed = ClosedEyes.Open);
+
+/// <summary>Eyes drawn shut, and the way the shut lids curve.</summary>
+public enum ClosedEyes
+{
+    Open,
+    /// <summary>Peaceful: lash lines curving down (relaxed, drying).</summary>
+    Sleepy,
+    /// <summary>Laughing: lash lines arched up.</summary>
+    Happy,
+    /// <summary>Squeezed shut against the wind: short tight lines.</summary>
+    Squeezed,
+}
+
+/// <summary>The mouth shapes.</summary>
+public enum Mouth { Smile, SoftSmile, OpenSmile, Grin, SmallO, BigO, Ooh, Eee }
+
+/// <summary>
+/// The changing parts of a face, drawn on the head canvas so the frames line up with the head: lids (in the
+/// skin's own shading, covering as much of the eye openings as the frame closes them), lash lines and lashes,
+/// and the mouth; and the eyebrows. Open eyes leave the openings clear for the whites and pupils behind.
+/// </summary>
+public static class FaceArt
+{
+    private const double Cover = 5;
+
+    /// <summary>A face frame.</summary>
+    public static string Face(CharacterLook look, FaceLook face)
+    {
+        var sb = new StringBuilder("<defs>\n" + HeadArt.SkinGradient(look) + "</defs>\n");
+        foreach (var side in new[] { -1, 1 }) sb.Append(Eye(look, face, side));
+        sb.Append(MouthArt(look, face.Mouth));
+        return Document(HeadWidth, HeadHeight, sb.ToString());
+    }
+
+    /// <summary>The eyebrows, raised by <paramref name="raise"/> pixels and arched more as they rise.</summary>
+    public static string Eyebrows(CharacterLook look, double raise)
+    {
+        var sb = new StringBuilder();
+        foreach (var side in new[] { -1, 1 })
+        {
+            var x = EyeX(side);
+            var y = BrowY - raise;
+            var arch = 10 + raise * 0.35;
+            // Inner end (toward the nose) a little lower, outer end tapering.
+            var inner = (x: x - side * 40, y: y + 6 - raise * 0.15);
+            var outer = (x: x + side * 42, y: y + 4);
+            var top = (x: x + side * 4, y: y - arch);
+            var shape = SmoothOpen([inner, top, outer]);
+            sb.Append(Path(shape, Line(look.Brows, 12)));
+            sb.Append(Path(SmoothOpen([(inner.x + side * 6, inner.y - 1), (top.x, top.y - 1), (outer.x - side * 10, outer.y - 2)]), Line(look.Brows.Lighter(0.25), 3, 0.6)));
+        }
+        return Document(HeadWidth, HeadHeight, sb.ToString());
+    }
+
+    private static string Eye(CharacterLook look, FaceLook face, int side)
+    {
+        var sb = new StringBuilder();
+        double ex = EyeX(side), rx = EyeRadiusX, ry = EyeRadiusY;
+        var closed = face.Closed != ClosedEyes.Open;
+        var upper = closed ? 1 : face.UpperLid;
+        var lower = closed ? 0 : face.LowerLid;
+        var upperBase = EyeY - ry + upper * 2 * ry;
+        var upperBulge = 10 * (1 - upper);
+        var lowerBase = EyeY + ry - lower * 2 * ry;
+        var lowerBulge = 4 + 14 * lower;
+        double UpperLine(double dx) => upperBase - upperBulge * (1 - dx * dx / (rx * rx));
+        double LowerLine(double dx) => lowerBase - lowerBulge * (1 - dx * dx / (rx * rx));
+
+        // The lids: skin over the part of the opening they cover, a little beyond its edge so no seam shows.
+        const int steps = 48;
+        var upperLid = new StringBuilder();
+        var lowerLid = new StringBuilder();
+        var lash = new List<(double, double)>();
+        var lowerLash = new List<(double, double)>();
+        for (var i = 0; i <= steps; i++)
+        {
+            var dx = -(rx + Cover) + 2 * (rx + Cover) * i / steps;
+            var top = EyeY - (ry + Cover) * Math.Sqrt(Math.Max(0, 1 - dx * dx / ((rx + Cover) * (rx + Cover))));
+            upperLid.Append(i == 0 ? 'M' : 'L').Append($"{N(ex + dx)},{N(top)} ");
+        }
+        for (var i = steps; i >= 0; i--)
+        {
+            var dx = -(rx + Cover) + 2 * (rx + Cover) * i / steps;
+            var inside = Math.Sqrt(Math.Max(0, 1 - dx * dx / ((rx + Cover) * (rx + Cover))));
+            double top = EyeY - (ry + Cover) * inside, bottom = EyeY + (ry + Cover) * inside;
+            upperLid.Append($"L{N(ex + dx)},{N(Math.Clamp(closed ? bottom : UpperLine(dx), top, bottom))} ");
+        }
+        for (var i = 0; i <= steps; i++)
+        {
+            var dx = -(rx + Cover) + 2 * (rx + Cover) * i / steps;
+            var inside = Math.Sqrt(Math.Max(0, 1 - dx * dx / ((rx + Cover) * (rx + Cover))));
+            double top = EyeY - (ry + Cover) * inside, bottom = EyeY + (ry + Cover) * inside;
+            lowerLid.Append(i == 0 ? 'M' : 'L').Append($"{N(ex + dx)},{N(Math.Clamp(LowerLine(dx), top, bottom))} ");
+        }
+        for (var i = steps; i >= 0; i--)
+        {
+            var dx = -(rx + Cover) + 2 * (rx + Cover) * i / steps;
+            var bottom = EyeY + (ry + Cover) * Math.Sqrt(Math.Max(0, 1 - dx * dx / ((rx + Cover) * (rx + Cover))));
+            lowerLid.Append($"L{N(ex + dx)},{N(bottom)} ");
+        }
+        for (var i = 0; i <= 16; i++)
+        {
+            var dx = -rx + 2 * rx * i / 16;
+            var inside = Math.Sqrt(Math.Max(0, 1 - dx * dx / (rx * rx)));
+            double top = EyeY - ry * inside, bottom = EyeY + ry * inside;
+            var upperY = Math.Clamp(UpperLine(dx), top, bottom);
+            var lowerY = Math.Clamp(LowerLine(dx), top, bottom);
+            lash.Add((ex + dx, Math.Min(upperY, lowerY)));
+            lowerLash.Add((ex + dx, Math.Max(lowerY, upperY)));
+        }
+        sb.Append(Path(upperLid.Append('Z').ToString(), "fill=\"url(#skin)\""));
+        if (!closed && lower > 0) sb.Append(Path(lowerLid.Append('Z').ToString(), "fill=\"url(#skin)\""));
+
+        if (closed)
+        {
+            var (dip, reach) = face.Closed switch
+            {
+                ClosedEyes.Happy => (-20.0, 0.8),
+                ClosedEyes.Squeezed => (6.0, 0.7),
+                _ => (16.0, 0.95),
+            };
+            var y = EyeY + (face.Closed == ClosedEyes.Happy ? 12 : 0);
+            var line = SmoothOpen([(ex - rx * reach, y), (ex, y + dip), (ex + rx * reach, y)]);
+            sb.Append(Path(line, Line(look.Line, 6)));
+            if (face.Closed == ClosedEyes.Squeezed)
+                sb.Append(Path($"M{N(ex + side * rx * 0.7)},{N(y)} l{N(side * 16)},-12 M{N(ex + side * rx * 0.7)},{N(y)} l{N(side * 18)},6", Line(look.Line, 5)));
+            else if (face.Closed == ClosedEyes.Sleepy)
+                for (var k = 0; k < look.Lashes; k++)
+                    sb.Append(Path($"M{N(ex + side * rx * (0.92 - k * 0.3))},{N(y + dip * (0.25 + k * 0.45))} l{N(side * (10 - k))},{N(10 + k * 2)}", Line(look.Line, 4)));
+            return sb.ToString();
+        }
+
+        // Lid crease above open eyes, the lash line along the lid's edge, a light lower line and outer lashes.
+        var crease = new List<(double, double)>();
+        for (var i = 2; i <= 14; i++) crease.Add((lash[i].Item1, lash[i].Item2 - 16));
+        sb.Append(Path(SmoothOpen(crease), Line(look.SkinShade.Darker(0.2), 3, 0.5)));
+        sb.Append(Path(SmoothOpen(lash), Line(look.Line, 6.5)));
+        sb.Append(Path(SmoothOpen(lowerLash.GetRange(3, 11)), Line(look.Line, 3, 0.55)));
+        var corner = lash[side < 0 ? 0 : 16];
+        for (var k = 0; k < look.Lashes; k++)
+        {
+            var along = lash[side < 0 ? 1 + k * 2 : 15 - k * 2];
+            var len = 16 - k * 3;
+            sb.Append(Path($"M{N(along.Item1)},{N(along.Item2 + 1)} q{N(side * len * 0.5)},{N(-len * 0.2)} {N(side * len)},{N(-len * 0.9)}", Line(look.Line, 4.5)));
+        }
+        sb.Append(Path($"M{N(corner.Item1)},{N(corner.Item2)} q{N(side * 6)},-2 {N(side * 10)},-8", Line(look.Line, 5)));
+        return sb.ToString();
+    }
+
+    private static string MouthArt(CharacterLook look, Mouth mouth)
+    {
+        var full = look.FullerLips;
+        const double x = CentreX, y = MouthY;
+        var line = look.Line;
+        var lips = look.Lips;
+        var lipLine = $"stroke=\"{line}\" stroke-width=\"3.5\" stroke-linejoin=\"round\" stroke-linecap=\"round\"";
+        var sb = new StringBuilder();
+        switch (mouth)
+        {
+            case Mouth.Smile:
+            case Mouth.SoftSmile:
+            {
+                var half = (full ? 42 : 34) * (mouth == Mouth.SoftSmile ? 0.92 : 1);
+                var upper = full ? 11 : 7;
+                var lower = full ? 17 : 11;
+                var cornerY = y - (mouth == Mouth.SoftSmile ? 4 : 7);
+                // Closed lips: a soft crescent with a little bow on top, the parting line smiling.
+                var shape = SmoothClosed([(x - half, cornerY), (x - half * 0.5, y - upper + 1), (x - half * 0.12, y - upper + 3), (x, y - upper + 5),
+                    (x + half * 0.12, y - upper + 3), (x + half * 0.5, y - upper + 1), (x + half, cornerY), (x + half * 0.45, y + lower), (x, y + lower + 2), (x - half * 0.45, y + lower)], 0.9);
+                sb.Append(Path(shape, $"fill=\"{lips}\" {lipLine}"));
+                sb.Append(Path(SmoothOpen([(x - half + 2, cornerY), (x - half * 0.4, y + 3), (x, y + 5), (x + half * 0.4, y + 3), (x + half - 2, cornerY)]), Line(line, 3.5)));
+                sb.Append(Ellipse(x + half * 0.25, y + lower * 0.55, half * 0.22, 3.5, "fill=\"#ffffff\" fill-opacity=\"0.45\""));
+                break;
+            }
+            case Mouth.OpenSmile:
+            case Mouth.Grin:
+            {
+                var half = (mouth == Mouth.Grin ? 50 : 40) + (full ? 6 : 0);
+                var depth = mouth == Mouth.Grin ? 46 : 38;
+                var top = y - 12;
+                var d = $"M{N(x - half)},{N(top)} Q{N(x)},{N(top + 8)} {N(x + half)},{N(top)} C{N(x + half * 0.9)},{N(top + depth)} {N(x - half * 0.9)},{N(top + depth)} {N(x - half)},{N(top)} Z";
+                sb.Append($"<clipPath id=\"m\"><path d=\"{d}\"/></clipPath>\n");
+                sb.Append(Path(d, $"fill=\"{Palette.MouthInside}\""));
+                sb.Append("<g clip-path=\"url(#m)\">\n");
+                sb.Append($"<rect x=\"{N(x - half)}\" y=\"{N(top - 4)}\" width=\"{N(2 * half)}\" height=\"{N(12)}\" fill=\"#ffffff\"/>\n");
+                sb.Append(Ellipse(x, top + depth * 0.86, half * 0.55, depth * 0.36, $"fill=\"{Palette.Tongue}\""));
+                sb.Append("</g>\n");
+                sb.Append(Path(d, $"fill=\"none\" stroke=\"{line}\" stroke-width=\"4\" stroke-linejoin=\"round\""));
+                if (full) sb.Append(Path($"M{N(x - half * 0.55)},{N(top + depth * 0.82)} Q{N(x)},{N(top + depth * 0.98)} {N(x + half * 0.55)},{N(top + depth * 0.82)}", Line(lips, 5, 0.9)));
+                break;
+            }
+            case Mouth.SmallO:
+            case Mouth.BigO:
+            case Mouth.Ooh:
+            {
+                var (rx, ry) = mouth switch { Mouth.BigO => (24.0, 30.0), Mouth.SmallO => (16.0, 20.0), _ => (12.0, 13.0) };
+                if (full) (rx, ry) = (rx + 3, ry + 3);
+                var ring = mouth == Mouth.Ooh ? 7 : 5;
+                var cy = y + (mouth == Mouth.Ooh ? 0 : 4);
+                sb.Append(Ellipse(x, cy, rx + ring, ry + ring, $"fill=\"{lips}\" {lipLine}"));
+                sb.Append(Ellipse(x, cy, rx, ry, $"fill=\"{Palette.MouthInside}\" stroke=\"{line}\" stroke-width=\"2.5\""));
+                if (mouth != Mouth.Ooh) sb.Append(Ellipse(x, cy + ry * 0.5, rx * 0.65, ry * 0.35, $"fill=\"{Palette.Tongue}\""));
+                break;
+            }
+            case Mouth.Eee:
+            {
+                var half = full ? 42 : 36;
+                var d = $"M{N(x - half)},{N(y - 6)} Q{N(x)},{N(y - 12)} {N(x + half)},{N(y - 6)} Q{N(x + half * 0.8)},{N(y + 18)} {N(x)},{N(y + 18)} Q{N(x - half * 0.8)},{N(y + 18)} {N(x - half)},{N(y - 6)} Z";
+                sb.Append(Path(d, $"fill=\"#ffffff\" {lipLine}"));
+                sb.Append(Path($"M{N(x - half * 0.85)},{N(y + 4)} Q{N(x)},{N(y + 8)} {N(x + half * 0.85)},{N(y + 4)}", Line(line, 2.5, 0.6)));
+                break;
+            }
+        }
+        return sb.ToString();
+    }
+}
