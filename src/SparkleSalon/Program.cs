@@ -3,6 +3,8 @@ using SparkleSalon;
 using SparkleSalon.Runtime;
 using SparkleSalon.Runtime.Desktop;
 
+// "--gallery" opens the developer gallery of every control, text sample, trigger shape and effect.
+args = args.SelectMany(a => a == "--gallery" ? ["--scene", GalleryScene.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)] : new[] { a }).ToArray();
 var options = HostOptions.Parse(args, out var error);
 if (options is null)
 {

@@ -14,6 +14,7 @@ public static class SceneCatalog
         scenes.Register(new SceneDefinition(SceneIds.Select, "Select", SelectScene.Build));
         scenes.Register(new SceneDefinition(SceneIds.Gameplay, "Gameplay", GameplayScene.Build));
         scenes.Register(new SceneDefinition(SceneIds.Photo, "Photo", PhotoScene.Build));
+        scenes.Register(new SceneDefinition(GalleryScene.BuildIndex, "Gallery", GalleryScene.Build));
         ManagerTemplates.Register(engine.Resources);
     }
 }
