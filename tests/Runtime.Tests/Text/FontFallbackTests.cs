@@ -89,10 +89,19 @@ public class FontFallbackTests
         using var fixture = new TextFixture(language);
         var chain = fixture.Fonts.Chain(FontStyle.Normal);
         using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(TextFixture.RepoRoot, "content", "data", file)));
+        var cjk = language is "zh" or "ja" or "ko";
         var missing = new List<string>();
+        var offStyle = new List<string>();
         foreach (var item in json.RootElement.GetProperty("items").EnumerateArray())
             foreach (var rune in item.GetProperty("value").GetString()!.EnumerateRunes())
-                if (!TextLayout.IsInvisible(rune.Value) && chain.Find(rune.Value).glyph == 0) missing.Add(rune.ToString());
+            {
+                if (TextLayout.IsInvisible(rune.Value)) continue;
+                var found = chain.Find(rune.Value);
+                if (found.glyph == 0) missing.Add(rune.ToString());
+                // European and Hebrew texts stay in the rounded Latin and the Hebrew faces.
+                else if (!cjk && FontLibrary.CjkFaces.Contains(found.face.name)) offStyle.Add(rune.ToString());
+            }
         Assert.Empty(missing);
+        Assert.Empty(offStyle);
     }
 }
