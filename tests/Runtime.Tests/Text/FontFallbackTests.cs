@@ -69,6 +69,22 @@ public class FontFallbackTests
         Assert.NotEqual(0, chain.Find('A').glyph);
     }
 
+    [Fact]
+    public void Without_any_font_texts_draw_nothing_and_the_problem_is_logged_once()
+    {
+        using var fixture = new TextFixture();
+        Directory.Delete(Path.Combine(fixture.ResourceRoot, "Fonts"), recursive: true);
+        var label = fixture.Label("Sparkle", new(400, 100));
+        var sink = new RecordingSink();
+
+        label.Draw(sink);
+        label.Draw(sink);
+
+        Assert.Empty(sink.Quads);
+        Assert.Empty(label.layout.lines);
+        Assert.Single(fixture.Host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("No font could be loaded"));
+    }
+
     public static TheoryData<string, string> LanguageFiles()
     {
         var data = new TheoryData<string, string>();
