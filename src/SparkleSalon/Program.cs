@@ -24,6 +24,7 @@ var engine = new Engine(new EngineOptions
     StorePath = KeyValueStore.DefaultPath(),
     Device = device,
     Log = log,
+    AudioOutput = AudioCardOutput.Open(log),
     DecodeOnWorker = true,
 });
 GameSetup.Configure(engine);

@@ -28,7 +28,10 @@ public sealed class GameProcess : IDisposable
     public string Output => _stderr.Text;
 
     /// <summary>Starts the program with these arguments.</summary>
-    public static GameProcess Start(params string[] args)
+    public static GameProcess Start(params string[] args) => StartWith(new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the program with these arguments and further environment variables.</summary>
+    public static GameProcess StartWith(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var home = Path.Combine(Path.GetTempPath(), "sparkle-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(home);
@@ -44,6 +47,7 @@ public sealed class GameProcess : IDisposable
         start.Environment["XDG_STATE_HOME"] = Path.Combine(home, "state");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
         start.Environment["XDG_PICTURES_DIR"] = Path.Combine(home, "Pictures");
+        foreach (var (key, value) in environment) start.Environment[key] = value;
         return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("the program did not start"), home);
     }
 

@@ -1,0 +1,113 @@
+using System.Runtime.CompilerServices;
+using Microsoft.Xna.Framework.Audio;
+
+namespace SparkleSalon.Runtime.Desktop;
+
+/// <summary>
+/// Plays the game's voices on the sound card through MonoGame: one sound-effect instance per voice, with the
+/// voice's volume, pitch (resampled beyond an octave) and looping. Without a sound card or audio server the game
+/// runs silent: <see cref="Open"/> then says so in one log line and hands back a silent output.
+/// </summary>
+public sealed class AudioCardOutput : IAudioOutput, IDisposable
+{
+    private readonly Logger _log;
+    private readonly ConditionalWeakTable<AudioClip, SoundEffect> _effects = new();
+    private readonly Dictionary<(AudioClip clip, double factor), SoundEffect> _resampled = [];
+    private readonly Dictionary<long, SoundEffectInstance> _playing = [];
+    private readonly List<long> _finished = [];
+    private bool _limitReported;
+
+    private AudioCardOutput(Logger log) => _log = log;
+
+    /// <summary>The sound card's output, or a silent one (with one warning in the log) when there is none.</summary>
+    public static IAudioOutput Open(Logger log)
+    {
+        try
+        {
+            // Making a first sound opens the audio device; MonoGame throws here when there is none.
+            using var probe = new SoundEffect(new byte[64], 44100, AudioChannels.Mono);
+            return new AudioCardOutput(log);
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException
+                                       or InvalidOperationException or EntryPointNotFoundException)
+        {
+            log.Warning($"No sound output ({Reason(e)}); the game runs silent");
+            return new SilentAudioOutput();
+        }
+    }
+
+    public void Start(in AudioVoice voice)
+    {
+        Sweep();
+        var (factor, octaves) = AudioResampler.Split(voice.pitch);
+        try
+        {
+            var instance = EffectFor(voice.clip, factor).CreateInstance();
+            instance.Volume = Math.Clamp(voice.volume, 0f, 1f);
+            instance.Pitch = octaves;
+            instance.IsLooped = voice.loop;
+            instance.Play();
+            _playing[voice.id] = instance;
+        }
+        catch (InstancePlayLimitException)
+        {
+            // Too many sounds at once: this one is dropped; the game's own account of it is unchanged.
+            if (!_limitReported) _log.Warning("Too many sounds at once; some are not heard");
+            _limitReported = true;
+        }
+        catch (ArgumentException e)
+        {
+            // A clip the sound card cannot take (an unusual sample rate or channel count) stays silent.
+            _log.Warning($"The clip \"{voice.clip.name}\" cannot be played: {e.Message}");
+        }
+    }
+
+    public void Stop(in AudioVoice voice)
+    {
+        if (!_playing.Remove(voice.id, out var instance)) return;
+        instance.Stop();
+        instance.Dispose();
+    }
+
+    public void Dispose()
+    {
+        foreach (var instance in _playing.Values) instance.Dispose();
+        _playing.Clear();
+        foreach (var effect in _resampled.Values) effect.Dispose();
+        _resampled.Clear();
+        foreach (var (_, effect) in _effects) effect.Dispose();
+        _effects.Clear();
+    }
+
+    /// <summary>Frees the instances whose sound has ended on its own.</summary>
+    private void Sweep()
+    {
+        foreach (var (id, instance) in _playing)
+            if (instance.State == SoundState.Stopped) _finished.Add(id);
+        foreach (var id in _finished)
+        {
+            _playing[id].Dispose();
+            _playing.Remove(id);
+        }
+        _finished.Clear();
+    }
+
+    private SoundEffect EffectFor(AudioClip clip, double factor)
+    {
+        if (factor == 1) return _effects.GetValue(clip, static c => Make(c.data, c));
+        if (!_resampled.TryGetValue((clip, factor), out var effect))
+            _resampled[(clip, factor)] = effect = Make(AudioResampler.Resample(clip.data, clip.channels, factor), clip);
+        return effect;
+    }
+
+    private static SoundEffect Make(short[] samples, AudioClip clip)
+    {
+        var bytes = new byte[samples.Length * 2];
+        Buffer.BlockCopy(samples, 0, bytes, 0, bytes.Length);
+        if (!BitConverter.IsLittleEndian)
+            for (var i = 0; i < bytes.Length; i += 2) (bytes[i], bytes[i + 1]) = (bytes[i + 1], bytes[i]);
+        return new SoundEffect(bytes, clip.frequency, clip.channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+    }
+
+    private static string Reason(Exception e) => (e.InnerException ?? e).Message.Split('\n')[0].Trim();
+}
