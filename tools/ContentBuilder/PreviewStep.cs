@@ -12,7 +12,7 @@ namespace SparkleSalon.ContentBuilder;
 /// </summary>
 public sealed class PreviewStep : IContentStep
 {
-    private const string PipelineVersion = "preview-3";
+    private const string PipelineVersion = "preview-6";
     private const int PanelWidth = 1100, PanelHeight = 1300;
     private const float PreviewScale = 0.5f;
 
@@ -48,7 +48,7 @@ public sealed class PreviewStep : IContentStep
         const int headTile = 240;
         var columns = 9;
         var frameRows = (frames.Count + columns - 1) / columns;
-        var width = (int)(3 * PanelWidth * PreviewScale);
+        var width = Math.Max((int)(3 * PanelWidth * PreviewScale), 10 + columns * (headTile + 10));
         var height = (int)(PanelHeight * PreviewScale) + frameRows * (headTile + 10) + 10;
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))!;
         var canvas = surface.Canvas;
@@ -120,13 +120,22 @@ public sealed class PreviewStep : IContentStep
         var strands = new List<(SKPoint, float, float, bool)>();
         var scalp = new SKPoint(head.X + (float)(ScalpX - CentreX), head.Y + (float)(ScalpY - CentreY));
         var random = new Random(3);
-        // Back hair: roots all round the crown, turned outward and a little further down the sides.
+        // Back hair: roots all round the crown, turned outward and further down the sides, longer at the sides.
         for (var i = 0; i < 60; i++)
         {
-            var phi = -150 + 300 * i / 59.0 + random.NextDouble() * 4 - 2; // degrees from straight up, counter-clockwise
+            var phi = -160 + 320 * i / 59.0 + random.NextDouble() * 4 - 2; // degrees from straight up, counter-clockwise
             var r = phi * Math.PI / 180;
-            var root = new SKPoint(scalp.X - (float)(Math.Sin(r) * ScalpRadiusX * 0.88), scalp.Y - (float)(Math.Cos(r) * ScalpRadiusY * 0.88));
-            strands.Add((root, (float)(phi * 1.12), 270 + (float)random.NextDouble() * 25, false));
+            var root = new SKPoint(scalp.X - (float)(Math.Sin(r) * ScalpRadiusX * 0.86), scalp.Y - (float)(Math.Cos(r) * ScalpRadiusY * 0.86));
+            var angle = Math.Clamp(phi * 1.18, -178, 178);
+            strands.Add((root, (float)angle, 210 + 85 * (float)Math.Abs(phi) / 160 + (float)random.NextDouble() * 15, false));
+        }
+        // Crown: front locks over the scalp, turned outward, so no bare skin shows between fringe and back hair.
+        for (var i = 0; i < 18; i++)
+        {
+            var phi = -105 + 210 * i / 17.0;
+            var r = phi * Math.PI / 180;
+            var root = new SKPoint(scalp.X - (float)(Math.Sin(r) * ScalpRadiusX * 0.55), scalp.Y - (float)(Math.Cos(r) * ScalpRadiusY * 0.6));
+            strands.Add((root, (float)(phi * 1.1), 190 + (float)random.NextDouble() * 20, true));
         }
         // Fringe: roots near the top, hanging down over the forehead and fanning to the sides.
         for (var i = 0; i < 22; i++)

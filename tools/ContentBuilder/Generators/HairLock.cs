@@ -13,15 +13,16 @@ public sealed class HairLock
     private const int Height = HairSpriteGenerator.LockHeight;
     private const double Margin = 4;
 
-    public static readonly HairLock Straight = new("Straight", 64, 24, 0, 0);
-    public static readonly HairLock SmallCurl = new("SmallCurl", 84, 22, 10, 1.75);
-    public static readonly HairLock BigCurl = new("BigCurl", 116, 15, 0, 0) { _loops = 6 };
+    public static readonly HairLock Straight = new("Straight", 72, 29, 0, 0) { _bend = 9 };
+    public static readonly HairLock SmallCurl = new("SmallCurl", 92, 26, 11, 1.6);
+    public static readonly HairLock BigCurl = new("BigCurl", 116, 0, 0, 0) { _loops = 7 };
 
     /// <summary>The three families in the order of their curl states.</summary>
     public static readonly IReadOnlyList<HairLock> Families = [Straight, SmallCurl, BigCurl];
 
     private readonly double _halfWidth, _wave, _waves;
     private int _loops;
+    private double _bend;
 
     private HairLock(string name, int width, double halfWidth, double wave, double waves)
     {
@@ -42,10 +43,10 @@ public sealed class HairLock
     public string Lock(IReadOnlyList<(double at, Rgb colour)> stops, bool tintable)
     {
         var mid = stops[stops.Count / 2].colour;
-        var lines = tintable ? Rgb.Hex("#8f8a9c") : Palette.HairOutline(mid.Darker(0.25));
+        var lines = tintable ? Rgb.Hex("#a9a4b4") : mid.Darker(0.3);
         var sb = new StringBuilder("<defs>\n");
         sb.Append(Gradient("colour", stops, c => c));
-        sb.Append(Gradient("edge", stops, c => tintable ? Rgb.Hex("#7d788c") : Palette.HairOutline(c.Darker(0.3))));
+        sb.Append(Gradient("edge", stops, c => tintable ? Rgb.Hex("#8c8799") : Palette.HairOutline(c)));
         sb.Append("""
             <linearGradient id="shade" x1="0" y1="0" x2="1" y2="0">
               <stop offset="0" stop-color="#000000" stop-opacity="0.24"/>
@@ -62,13 +63,13 @@ public sealed class HairLock
             </defs>
             """);
         var outline = $"stroke=\"url(#edge)\" stroke-width=\"{N(Palette.FineOutlineWidth)}\" stroke-linejoin=\"round\"";
-        var body = Outline();
-        sb.Append(Path(body, $"fill=\"url(#colour)\" {outline}"));
-        sb.Append(Path(body, "fill=\"url(#shade)\""));
         if (_loops == 0)
         {
-            foreach (var (offset, from, to) in new[] { (-0.45, 0.06, 0.62), (0.1, 0.04, 0.82), (0.55, 0.1, 0.55) })
-                sb.Append(Path(SmoothOpen(Along(offset, from, to)), Line(lines, 2, 0.45)));
+            var body = Outline();
+            sb.Append(Path(body, $"fill=\"url(#colour)\" {outline}"));
+            sb.Append(Path(body, "fill=\"url(#shade)\""));
+            foreach (var (offset, from, to) in new[] { (-0.42, 0.05, 0.66), (0.12, 0.04, 0.84), (0.56, 0.12, 0.58) })
+                sb.Append(Path(SmoothOpen(Along(offset, from, to)), Line(lines, 2, 0.4)));
         }
         else
         {
@@ -79,7 +80,7 @@ public sealed class HairLock
                 sb.Append(Ellipse(cx, cy, rx, ry, $"fill=\"url(#colour)\" {outline} {transform}"));
                 sb.Append(Ellipse(cx, cy, rx, ry, $"fill=\"url(#loopShade)\" {transform}"));
                 var side = i % 2 == 0 ? 1 : -1;
-                sb.Append(Path(Arc(cx, cy, rx * 0.55, ry * 0.5, side > 0 ? 200 : -20, side > 0 ? 430 : -250), Line(lines, 2.4, 0.5)));
+                sb.Append(Path(Arc(cx, cy, rx * 0.62, ry * 0.58, side > 0 ? 160 : 20, side > 0 ? 430 : -250), Line(lines, 2.6, 0.55)));
             }
         }
         return Document(Width, Height, sb.ToString());
@@ -91,8 +92,8 @@ public sealed class HairLock
         var sb = new StringBuilder();
         if (_loops == 0)
         {
-            sb.Append(Path(Band(0.3, 0.12, 0.7, 0.2), "fill=\"#ffffff\" fill-opacity=\"0.55\""));
-            sb.Append(Path(Band(-0.32, 0.2, 0.48, 0.1), "fill=\"#ffffff\" fill-opacity=\"0.3\""));
+            sb.Append(Path(Band(0.3, 0.14, 0.68, 0.18), "fill=\"#ffffff\" fill-opacity=\"0.34\""));
+            sb.Append(Path(Band(-0.3, 0.22, 0.46, 0.09), "fill=\"#ffffff\" fill-opacity=\"0.2\""));
         }
         else
         {
@@ -100,7 +101,7 @@ public sealed class HairLock
             {
                 var (cx, cy, rx, ry, turn) = Loop(i);
                 var shine = Arc(cx, cy, rx * 0.72, ry * 0.68, -80, -25);
-                sb.Append(Path(shine, $"{Line(Palette.White, Math.Max(2.5, rx * 0.2), 0.6)} transform=\"rotate({N(turn)} {N(cx)} {N(cy)})\""));
+                sb.Append(Path(shine, $"{Line(Palette.White, Math.Max(2.5, rx * 0.18), 0.45)} transform=\"rotate({N(turn)} {N(cx)} {N(cy)})\""));
             }
         }
         return Document(Width, Height, sb.ToString());
@@ -108,12 +109,13 @@ public sealed class HairLock
 
     private static double Y(double t) => Height - Margin - t * (Height - 2 * Margin);
 
-    private double CentreX(double t) => Width / 2.0 + _wave * (0.3 + 0.7 * t) * Math.Sin(2 * Math.PI * _waves * t);
+    private double CentreX(double t) =>
+        Width / 2.0 + _wave * (0.3 + 0.7 * t) * Math.Sin(2 * Math.PI * _waves * t) + _bend * t * t;
 
     /// <summary>Half the lock's width along its length: full low down, tapering to a soft point.</summary>
     private double HalfWidth(double t)
     {
-        var profile = t < 0.3 ? 0.8 + 0.2 * Math.Sin(t / 0.3 * Math.PI / 2) : Math.Pow(Math.Cos((t - 0.3) / 0.7 * Math.PI / 2), 0.85);
+        var profile = t < 0.28 ? 0.82 + 0.18 * Math.Sin(t / 0.28 * Math.PI / 2) : Math.Pow(Math.Cos((t - 0.28) / 0.72 * Math.PI / 2), 0.6);
         return _halfWidth * profile;
     }
 
@@ -167,10 +169,10 @@ public sealed class HairLock
     /// <summary>The i-th ringlet loop from the root: centre, radii and tilt.</summary>
     private (double cx, double cy, double rx, double ry, double turn) Loop(int i)
     {
-        var t = 0.09 + i * 0.158;
-        var r = 27 - i * 2.9;
+        var t = 0.085 + i * 0.133;
+        var r = 29 - i * 2.1;
         var side = i % 2 == 0 ? -1 : 1;
-        return (Width / 2.0 + side * 10, Y(t), r * 1.25, r * 0.95, side * 16);
+        return (Width / 2.0 + side * 8, Y(t), r * 1.22, r * 0.98, side * 14);
     }
 
     private static string Arc(double cx, double cy, double rx, double ry, double fromDegrees, double toDegrees)

@@ -32,5 +32,5 @@ public static class Palette
     public static readonly Rgb Tongue = Rgb.Hex("#ff8296");
 
     /// <summary>The outline of a hair lock: its own darkest shade leaning toward the plum line.</summary>
-    public static Rgb HairOutline(Rgb shadow) => shadow.Darker(0.35).Mix(Outline, 0.35);
+    public static Rgb HairOutline(Rgb colour) => colour.Darker(0.42).Mix(Outline, 0.25);
 }

@@ -68,7 +68,7 @@ public static class FaceArt
         var upper = closed ? 1 : face.UpperLid;
         var lower = closed ? 0 : face.LowerLid;
         var upperBase = EyeY - ry + upper * 2 * ry;
-        var upperBulge = 10 * (1 - upper);
+        var upperBulge = 20 * (1 - upper);
         var lowerBase = EyeY + ry - lower * 2 * ry;
         var lowerBulge = 4 + 14 * lower;
         double UpperLine(double dx) => upperBase - upperBulge * (1 - dx * dx / (rx * rx));
@@ -143,7 +143,7 @@ public static class FaceArt
         for (var i = 2; i <= 14; i++) crease.Add((lash[i].Item1, lash[i].Item2 - 16));
         sb.Append(Path(SmoothOpen(crease), Line(look.SkinShade.Darker(0.2), 3, 0.5)));
         sb.Append(Path(SmoothOpen(lash), Line(look.Line, 6.5)));
-        sb.Append(Path(SmoothOpen(lowerLash.GetRange(3, 11)), Line(look.Line, 3, 0.55)));
+        sb.Append(Path(SmoothOpen(lowerLash), Line(look.Line, 3, 0.7)));
         var corner = lash[side < 0 ? 0 : 16];
         for (var k = 0; k < look.Lashes; k++)
         {
