@@ -1,8 +1,5 @@
 namespace SparkleSalon.Runtime;
 
-/// <summary>A glyph as found in a chain: the face that has it and its index there.</summary>
-public readonly record struct FoundGlyph(FontFace face, int glyph);
-
 /// <summary>
 /// Faces tried in order for every character: the first face that has a glyph draws it. A character no face has
 /// is drawn with the first face's missing-glyph box and reported once. The first face's metrics set the lines.

@@ -1,8 +1,5 @@
 namespace SparkleSalon.Runtime;
 
-/// <summary>Where a rasterised glyph lies: its page and pixel rectangle, and its box offset from the pen.</summary>
-public readonly record struct AtlasGlyph(Texture page, int x, int y, int width, int height, int offsetX, int offsetY);
-
 /// <summary>
 /// Rasterised glyphs packed into runtime textures (pages of <see cref="PageSize"/>², white with the coverage in
 /// alpha), by face, glyph and pixel size. Glyphs are packed in shelves; a full page starts another. A page that

@@ -6,8 +6,8 @@ namespace SparkleSalon.Runtime;
 /// A label: a string drawn in the object's rectangle with the game's fonts, in any script of the game's languages
 /// (glyphs fall back from face to face, right-to-left lines are drawn in visual order). Size, colour, weight,
 /// alignment, wrapping, line spacing, shrinking to fit and an outline or shadow are set on the fields; the layout
-/// is made again only when one of them, the rectangle or the drawing scale changes. Glyphs are rasterised at the
-/// size they cover on screen and drawn as quads of the engine's glyph atlas.
+/// is made again only when one of them or the rectangle changes. Glyphs are rasterised at the size they cover on
+/// screen (once per size) and drawn as quads of the engine's glyph atlas.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -50,11 +50,15 @@ public sealed class Text : Graphic
     /// <summary>The outline's thickness on each axis, or the shadow's offset, in local units.</summary>
     public Vector2 effectDistance = new(2, -2);
 
+    // The eight directions an outline's copies are offset in.
+    private static readonly Vector2[] OutlineOffsets =
+        [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
+
     [RuntimeOnly] private TextLayout _layout = new();
     [RuntimeOnly] private LayoutKey _key;
     [RuntimeOnly] private bool _laidOut;
 
-    /// <summary>Raycasts hit the text's whole rectangle, but a label is usually not a target.</summary>
+    /// <summary>A label is not a raycast target unless switched on (then its whole rectangle is hit).</summary>
     public Text() => raycastTarget = false;
 
     /// <summary>The current layout (made now if anything changed): glyphs, lines, the size used.</summary>
@@ -70,10 +74,10 @@ public sealed class Text : Graphic
     /// <summary>The size the text is drawn at (smaller than <see cref="fontSize"/> after shrinking to fit).</summary>
     public int fontSizeUsed => layout.fontSizeUsed;
 
-    /// <summary>The width the text needs on one line per paragraph, without wrapping.</summary>
+    /// <summary>The width the text needs on one line per paragraph, without wrapping (laid out anew: not for every frame).</summary>
     public float preferredWidth => Measure(float.PositiveInfinity).width;
 
-    /// <summary>The height the text needs at the rectangle's width.</summary>
+    /// <summary>The height the text needs at the rectangle's width (laid out anew: not for every frame).</summary>
     public float preferredHeight => Measure(transform is RectTransform rt ? rt.rect.width : float.PositiveInfinity).height;
 
     /// <inheritdoc />
@@ -105,9 +109,6 @@ public sealed class Text : Graphic
         }
         DrawGlyphs(sink, atlas, m, pixelSize, unitsPerPixel, Vector2.Zero, color);
     }
-
-    private static readonly Vector2[] OutlineOffsets =
-        [new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1)];
 
     private void DrawGlyphs(IDrawSink sink, GlyphAtlas atlas, Matrix3x2 m, int pixelSize, float unitsPerPixel, Vector2 offset, Color tint)
     {
