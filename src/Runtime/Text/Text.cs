@@ -57,6 +57,12 @@ public sealed class Text : Graphic
     [RuntimeOnly] private TextLayout _layout = new();
     [RuntimeOnly] private LayoutKey _key;
     [RuntimeOnly] private bool _laidOut;
+    [RuntimeOnly] private int _pixelSize;
+    [RuntimeOnly] private int _pixelSizeFontSize;
+    [RuntimeOnly] private float _lastWorldScale;
+
+    /// <summary>While the drawing scale keeps changing, glyphs are rasterised anew only once it grew by this factor.</summary>
+    public const float RasterGrowthStep = 1.25f;
 
     /// <summary>A label is not a raycast target unless switched on (then its whole rectangle is hit).</summary>
     public Text() => raycastTarget = false;
@@ -91,7 +97,7 @@ public sealed class Text : Graphic
         var m = rt.LocalToWorldMatrix;
         var worldScale = new Vector2(m.M11, m.M12).Length();
         if (worldScale <= 0) return;
-        var pixelSize = Math.Max(1, (int)MathF.Round(_layout.fontSizeUsed * worldScale));
+        var pixelSize = PixelSizeFor(worldScale);
         var unitsPerPixel = _layout.fontSizeUsed / (float)pixelSize;
         var atlas = FontLibrary.current.atlas;
 
@@ -108,6 +114,22 @@ public sealed class Text : Graphic
             }
         }
         DrawGlyphs(sink, atlas, m, pixelSize, unitsPerPixel, Vector2.Zero, color);
+    }
+
+    // The pixel size glyphs are rasterised at: the size they cover on screen. While the drawing scale changes from
+    // frame to frame (a window that springs open), the glyphs already made are drawn scaled and only a growth by
+    // a quarter rasterises them again; once the scale holds still for a frame, they are made at their exact size.
+    private int PixelSizeFor(float worldScale)
+    {
+        var exact = Math.Max(1, (int)MathF.Round(_layout.fontSizeUsed * worldScale));
+        var steady = worldScale == _lastWorldScale;
+        _lastWorldScale = worldScale;
+        if (steady || _pixelSize == 0 || _pixelSizeFontSize != _layout.fontSizeUsed || exact > _pixelSize * RasterGrowthStep)
+        {
+            _pixelSize = exact;
+            _pixelSizeFontSize = _layout.fontSizeUsed;
+        }
+        return _pixelSize;
     }
 
     private void DrawGlyphs(IDrawSink sink, GlyphAtlas atlas, Matrix3x2 m, int pixelSize, float unitsPerPixel, Vector2 offset, Color tint)

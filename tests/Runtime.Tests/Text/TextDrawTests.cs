@@ -70,6 +70,29 @@ public class TextDrawTests
         Assert.Equal(MathF.Round(scaled.P1.X), scaled.P1.X);
     }
 
+    [Fact]
+    public void A_label_growing_frame_by_frame_is_rasterised_in_steps_and_exactly_once_still()
+    {
+        using var fixture = new TextFixture();
+        var label = fixture.Label("Hi", new(400, 200), fontSize: 40);
+        var atlas = fixture.Fonts.atlas;
+        const int frames = 30;
+        for (var i = 0; i < frames; i++)
+        {
+            var scale = 0.1f + 0.9f * i / (frames - 1);
+            label.transform.localScale = new Vector3(scale, scale, 1);
+            Draw(label);
+        }
+        var sizesWhileGrowing = atlas.count / 2;
+        var still = Draw(label).Quads[0].quad;
+
+        Assert.InRange(sizesWhileGrowing, 2, frames / 2);
+        // Still at full size: one texel per pixel, as when it was drawn at that size from the start.
+        Assert.Equal((still.Uv0.Y - still.Uv1.Y) * GlyphAtlas.PageSize, still.P1.Y - still.P0.Y, 0.01f);
+        var fresh = Draw(fixture.Label("Hi", new(400, 200), fontSize: 40)).Quads[0].quad;
+        Assert.Equal(fresh.Uv1, still.Uv1);
+    }
+
     [Theory]
     [InlineData(TextEffect.Outline, 9)]
     [InlineData(TextEffect.Shadow, 2)]
