@@ -16,5 +16,6 @@ public static class SceneCatalog
         scenes.Register(new SceneDefinition(SceneIds.Photo, "Photo", PhotoScene.Build));
         scenes.Register(new SceneDefinition(GalleryScene.BuildIndex, "Gallery", GalleryScene.Build));
         ManagerTemplates.Register(engine.Resources);
+        HairTemplates.Register(engine.Resources);
     }
 }
