@@ -246,8 +246,11 @@ public sealed class TextLayout
         if (IsSpace(left)) return !IsSpace(right);
         if (IsSpace(right)) return false;
         if (IsCjk(left) || IsCjk(right)) return !IsNoBreakBefore(right) && !IsNoBreakAfter(left);
-        return left is '-' or 0x2010 && a > 0 && Rune.IsLetter(new Rune(_cps[a - 1])) && Rune.IsLetter(new Rune(right));
+        // After a hyphen inside a word, but not after a one-letter prefix (the Hebrew "מ-" before a name).
+        return left is '-' or 0x2010 && a > 1 && IsLetter(_cps[a - 1]) && IsLetter(_cps[a - 2]) && IsLetter(right);
     }
+
+    private static bool IsLetter(int cp) => Rune.IsValid(cp) && Rune.IsLetter(new Rune(cp));
 
     private void Grow(int capacity)
     {

@@ -39,6 +39,21 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void Words_break_after_a_hyphen_but_not_after_a_one_letter_prefix()
+    {
+        using var fixture = new TextFixture("he");
+        float Width(string t) => fixture.Label(t, new(10, 100)).preferredWidth;
+        List<string> Lines(Runtime.Text l) => l.layout.lines.Select(line => l.text.Substring(line.start, line.length)).ToList();
+
+        var hyphenated = fixture.Label("well-known", new(Width("well-known") - 1, 400));
+        const string prefixed = "לצאת מ-Sparkle";
+        var prefix = fixture.Label(prefixed, new(Math.Max(Width("לצאת מ-"), Width("מ-Sparkle")) + 1, 400));
+
+        Assert.Equal(["well-", "known"], Lines(hyphenated));
+        Assert.Equal(["לצאת", "מ-Sparkle"], Lines(prefix));
+    }
+
+    [Fact]
     public void A_word_wider_than_the_rectangle_is_broken_inside_it()
     {
         using var fixture = new TextFixture();
