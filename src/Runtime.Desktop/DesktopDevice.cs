@@ -7,7 +7,8 @@ namespace SparkleSalon.Runtime.Desktop;
 /// </summary>
 public sealed class DesktopDevice(string systemLanguage, string productName, Logger log) : IDevice
 {
-    private readonly Queue<PendingDialog> _dialogs = new();
+    private readonly Queue<NativeDialog> _dialogs = new();
+    private NativeDialog? _showing;
     private DesktopHost? _host;
 
     public string SystemLanguage { get; } = systemLanguage;
@@ -22,6 +23,12 @@ public sealed class DesktopDevice(string systemLanguage, string productName, Log
 
     /// <summary>The pictures folder the gallery albums go into (default: the user's).</summary>
     public string PicturesRoot { get; init; } = PicturesFolder.Locate();
+
+    /// <summary>The dialog programs tried, in order, before SDL's message box.</summary>
+    public IReadOnlyList<DialogProgram> DialogPrograms { get; init; } = DialogProgram.Defaults;
+
+    /// <summary>True while a dialog is showing or waiting to show: the game then gets no pointer or back input.</summary>
+    public bool DialogOpen => _showing is not null || _dialogs.Count > 0;
 
     /// <summary>True once the game asked to end.</summary>
     public bool QuitRequested { get; private set; }
@@ -41,13 +48,39 @@ public sealed class DesktopDevice(string systemLanguage, string productName, Log
     public bool Launch(string packageName) => Entries.Launch(packageName, log);
 
     public void ShowDialog(string title, string message, string yes, string no, Action<bool> answered) =>
-        _dialogs.Enqueue(new PendingDialog(title, message, yes, no, answered));
+        _dialogs.Enqueue(new NativeDialog(title, message, yes, no, answered));
 
-    /// <summary>Shows the oldest waiting dialog and delivers its answer (called by the host between frames).</summary>
-    internal void ShowPendingDialog()
+    /// <summary>
+    /// Shows waiting dialogs one at a time and delivers each answer once it is given (called by the host on the main
+    /// thread between frames).
+    /// </summary>
+    internal void PumpDialogs()
     {
-        if (!_dialogs.TryDequeue(out var dialog)) return;
-        var answer = NativeDialog.Ask(_host?.Window.Handle ?? IntPtr.Zero, dialog.Title, dialog.Message, dialog.Yes, dialog.No, log);
+        if (_showing is not null)
+        {
+            if (_showing.Answer() is not { } answer) return;
+            Deliver(_showing, answer);
+            _showing = null;
+        }
+        if (!_dialogs.TryDequeue(out var next)) return;
+        if (next.TryStart(DialogPrograms, log))
+        {
+            _showing = next;
+            return;
+        }
+        Deliver(next, next.AskWithSdl(_host?.Window.Handle ?? IntPtr.Zero, log));
+    }
+
+    /// <summary>Ends any dialog still showing (the game is ending).</summary>
+    internal void CloseDialogs()
+    {
+        _showing?.Close();
+        _showing = null;
+        _dialogs.Clear();
+    }
+
+    private void Deliver(NativeDialog dialog, bool answer)
+    {
         try { dialog.Answered(answer); }
         catch (Exception e) { log.Error($"Dialog answer failed: {e}"); }
     }
@@ -55,6 +88,4 @@ public sealed class DesktopDevice(string systemLanguage, string productName, Log
     public Picture CaptureScreen() => _host?.CaptureGameArea() ?? new Picture(1, 1, new byte[3]);
 
     public string? SaveToGallery(byte[] png, string album, string fileName) => Gallery.Save(PicturesRoot, png, album, fileName, log);
-
-    private sealed record PendingDialog(string Title, string Message, string Yes, string No, Action<bool> Answered);
 }

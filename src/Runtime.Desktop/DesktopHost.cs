@@ -30,6 +30,7 @@ public sealed class DesktopHost : Game
     private (int width, int height) _windowedSize;
     private bool _resizing;
     private bool _screenshotTaken;
+    private bool _booted;
 
     private readonly int _firstScene;
 
@@ -97,8 +98,12 @@ public sealed class DesktopHost : Game
 
     protected override void BeginRun()
     {
-        _engine.MakeCurrent();
-        _engine.Boot(_firstScene);
+        if (!_booted)
+        {
+            _booted = true;
+            _engine.MakeCurrent();
+            _engine.Boot(_firstScene);
+        }
         base.BeginRun();
     }
 
@@ -130,7 +135,7 @@ public sealed class DesktopHost : Game
 
         UpdateArea();
         TakeWindowEvents();
-        _device.ShowPendingDialog();
+        _device.PumpDialogs();
         _engine.MakeCurrent();
         _engine.RunFrame((float)step.TotalSeconds, _drawFrame);
         TakeScreenshotWhenDue();
@@ -219,6 +224,9 @@ public sealed class DesktopHost : Game
         var sy = bounds.Height > 0 ? pp.BackBufferHeight / (float)bounds.Height : 1f;
         while (_input.TryTake(out var e))
         {
+            // While the native dialog asks its question the game is behind it: new presses and the back key are
+            // dropped (a release still ends a press the game already saw).
+            if (_device.DialogOpen && e.Kind is WindowEventKind.PointerDown or WindowEventKind.Back) continue;
             switch (e.Kind)
             {
                 case WindowEventKind.PointerDown:
@@ -281,6 +289,7 @@ public sealed class DesktopHost : Game
         // anyway, so the window and its GL context are left to go with it.
         if (X11WindowWatch.WindowLost)
         {
+            _device.CloseDialogs();
             _input.Dispose();
             return;
         }
@@ -289,6 +298,7 @@ public sealed class DesktopHost : Game
 
     protected override void UnloadContent()
     {
+        _device.CloseDialogs();
         _input.Dispose();
         _target?.Dispose();
         _present?.Dispose();

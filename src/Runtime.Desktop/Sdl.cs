@@ -45,6 +45,12 @@ internal static partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_ShowMessageBox")]
     public static unsafe partial int ShowMessageBox(MessageBoxData* data, out int buttonId);
 
+    [LibraryImport(Library, EntryPoint = "SDL_PumpEvents")]
+    public static partial void PumpEvents();
+
+    [LibraryImport(Library, EntryPoint = "SDL_ShowWindow")]
+    public static partial void ShowWindow(IntPtr window);
+
     [LibraryImport(Library, EntryPoint = "SDL_GetCurrentVideoDriver")]
     public static partial IntPtr GetCurrentVideoDriver();
 

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using SparkleSalon.Runtime;
 using SparkleSalon.Runtime.Desktop;
@@ -8,14 +7,20 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace SparkleSalon.Desktop.Tests;
 
 /// <summary>
-/// One MonoGame graphics device for the renderer tests. GL work must stay on the thread that made the device, so
-/// the fixture owns that thread and runs every drawing on it.
+/// The one graphics device of the test process (MonoGame accepts one per process, so every GPU test shares it): a
+/// real host window, 800 × 600 (so the game area is 450 × 600 between bars), running an
+/// engine whose only scene records what the game sees of the input each frame. GL work must stay on the thread
+/// that made the window, so the fixture owns that thread: frames are stepped and off-screen drawings made there.
 /// </summary>
 public sealed class GraphicsFixture : IDisposable
 {
+    public const int Width = 800;
+    public const int Height = 600;
+
     private readonly BlockingCollection<Action> _work = new();
     private readonly Thread? _thread;
-    private Game? _game;
+    private readonly TempFolder _folder = new();
+    private DesktopHost? _host;
     private Exception? _startFailure;
 
     public GraphicsFixture()
@@ -24,18 +29,85 @@ public sealed class GraphicsFixture : IDisposable
         using var ready = new ManualResetEventSlim();
         _thread = new Thread(() =>
         {
-            try
-            {
-                _game = new Game();
-                _ = new GraphicsDeviceManager(_game) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64 };
-                _game.RunOneFrame();
-            }
+            try { Open(); }
             catch (Exception e) { _startFailure = e; }
             ready.Set();
             foreach (var work in _work.GetConsumingEnumerable()) work();
-        }) { IsBackground = true, Name = "graphics" };
+        }) { IsBackground = true, Name = "window" };
         _thread.Start();
         ready.Wait();
+    }
+
+    /// <summary>The log of the window's engine.</summary>
+    public List<LogEntry> LogLines { get; } = [];
+
+    /// <summary>
+    /// The stand-in dialog program: it writes its arguments to "dialog.args" beside it and ends, with the exit code
+    /// written to "dialog.answer", once that file appears.
+    /// </summary>
+    public string DialogScript { get; private set; } = "";
+
+    /// <summary>Answers the stand-in dialog program with an exit code (0 is yes).</summary>
+    public void AnswerDialog(int exitCode) => File.WriteAllText(DialogScript + ".answer", exitCode.ToString());
+
+    /// <summary>The window's device services.</summary>
+    public DesktopDevice Device { get; private set; } = null!;
+
+    /// <summary>The engine inside the window.</summary>
+    public Engine Engine { get; private set; } = null!;
+
+    /// <summary>The X window id, for xdotool.</summary>
+    public string WindowId { get; private set; } = "";
+
+    /// <summary>The managed id of the thread that runs the frames.</summary>
+    public int MainThreadId => _thread?.ManagedThreadId ?? -1;
+
+    /// <summary>What the game saw, one entry per frame since the last <see cref="ClearFrames"/>.</summary>
+    public List<InputRecorder.Frame> Frames { get; } = [];
+
+    private void Open()
+    {
+        var log = new Logger();
+        log.AddSink(e => { lock (LogLines) LogLines.Add(e); });
+        DialogScript = Scripts.Make(_folder, "dialog",
+            $"printf '%s\\n' \"$@\" > \"{_folder.Path}/dialog.part\" && mv \"{_folder.Path}/dialog.part\" \"{_folder.Path}/dialog.args\"\n" +
+            $"while [ ! -f \"{_folder.Path}/dialog.answer\" ]; do sleep 0.05; done\n" +
+            $"code=$(cat \"{_folder.Path}/dialog.answer\"); rm \"{_folder.Path}/dialog.answer\"; exit $code");
+        Device = new DesktopDevice("en", "Sparkle Salon Test", log)
+        {
+            PicturesRoot = Path.Combine(_folder.Path, "Pictures"),
+            DialogPrograms = [DialogProgram.Zenity with { Program = DialogScript }],
+        };
+        Engine = new Engine(new EngineOptions
+        {
+            ResourceRoot = _folder.Path,
+            StorePath = Path.Combine(_folder.Path, "prefs.json"),
+            Device = Device,
+            Log = log,
+        });
+        Engine.Scenes.Register(new SceneDefinition(0, "Input", _ =>
+            new GameObject("Recorder").AddComponent<InputRecorder>().frames = Frames));
+        _host = new DesktopHost(Engine, Device, new HostOptions { Size = (Width, Height) }, "Graphics Test Window", 0);
+        _host.RunOneFrame();
+        Sdl.ShowWindow(_host.Window.Handle);
+        for (var i = 0; i < 5; i++) StepOnThread();
+    }
+
+    /// <summary>Runs frames, taking the window's events before each.</summary>
+    public void Step(int frames = 1) => OnWindowThread(() =>
+    {
+        for (var i = 0; i < frames; i++) StepOnThread();
+    });
+
+    /// <summary>Forgets the recorded frames.</summary>
+    public void ClearFrames() => OnWindowThread(() => Frames.Clear());
+
+    /// <summary>The X window id of the host window (searched by its title once).</summary>
+    public string FindWindowId()
+    {
+        if (WindowId.Length == 0)
+            WindowId = GameProcess.Run("xdotool", "search", "--name", "Graphics Test Window").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+        return WindowId;
     }
 
     /// <summary>
@@ -46,8 +118,9 @@ public sealed class GraphicsFixture : IDisposable
     {
         Picture? picture = null;
         var calls = 0;
-        OnGraphicsThread(device =>
+        OnWindowThread(() =>
         {
+            var device = _host!.GraphicsDevice;
             using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
             using var renderer = new QuadRenderer(device);
             device.SetRenderTarget(target);
@@ -62,26 +135,65 @@ public sealed class GraphicsFixture : IDisposable
         return (picture!, calls);
     }
 
-    private void OnGraphicsThread(Action<GraphicsDevice> action)
+    /// <summary>Runs an action on the window's thread and waits for it.</summary>
+    public void OnWindowThread(Action action)
     {
-        if (_startFailure is not null) throw new InvalidOperationException("no graphics device", _startFailure);
+        if (_startFailure is not null) throw new InvalidOperationException("the test window did not open", _startFailure);
+        if (_thread is null) throw new InvalidOperationException("no display");
         Exception? failure = null;
         using var done = new ManualResetEventSlim();
         _work.Add(() =>
         {
-            try { action(_game!.GraphicsDevice); }
+            try { action(); }
             catch (Exception e) { failure = e; }
             done.Set();
         });
         done.Wait();
-        if (failure is not null) throw new InvalidOperationException("drawing failed", failure);
+        if (failure is not null) throw new InvalidOperationException("work on the window thread failed", failure);
+    }
+
+    /// <summary>Starts one frame on the window's thread without waiting for it to end.</summary>
+    public Task BeginStep()
+    {
+        var task = new TaskCompletionSource();
+        _work.Add(() =>
+        {
+            try
+            {
+                StepOnThread();
+                task.SetResult();
+            }
+            catch (Exception e) { task.SetException(e); }
+        });
+        return task.Task;
+    }
+
+    private void StepOnThread()
+    {
+        Sdl.PumpEvents();
+        _host!.RunOneFrame();
     }
 
     public void Dispose()
     {
-        if (_game is null) return;
-        _work.Add(() => _game.Dispose());
-        _work.CompleteAdding();
-        _thread?.Join(TimeSpan.FromSeconds(10));
+        if (_thread is not null)
+        {
+            _work.Add(() => _host?.Dispose());
+            _work.CompleteAdding();
+            _thread.Join(TimeSpan.FromSeconds(10));
+        }
+        _folder.Dispose();
     }
+}
+
+/// <summary>Records what the game sees of the pointer and the back key in every frame.</summary>
+public sealed class InputRecorder : Component
+{
+    /// <summary>One frame's input.</summary>
+    public readonly record struct Frame(int frame, bool down, bool held, bool up, System.Numerics.Vector2 position, bool back);
+
+    public List<Frame> frames = [];
+
+    protected override void Update() =>
+        frames.Add(new Frame(Time.frameCount, Input.pointerDown, Input.pointerHeld, Input.pointerUp, Input.pointerPosition, Input.backPressed));
 }
