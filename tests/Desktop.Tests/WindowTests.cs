@@ -7,22 +7,26 @@ public class WindowTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
 
-    [WindowFact]
-    public void Screenshot_shows_the_splash_background_over_the_whole_game_area()
+    [WindowTheory]
+    [InlineData("360x640", 360, 640)]
+    [InlineData("800x600", 450, 600)] // too wide: a 3:4 game area between bars
+    [InlineData("300x900", 300, 700)] // too tall: a 9:21 game area between bars
+    public void Screenshot_shows_the_splash_backdrop_over_the_game_area(string size, int width, int height)
     {
         var shot = Path.Combine(Path.GetTempPath(), $"sparkle-shot-{Guid.NewGuid():N}.png");
-        using var run = GameProcess.Start("--scene", "1", "--size", "360x640", "--screenshot", shot, "--after", "0.5");
+        using var run = GameProcess.Start("--scene", "1", "--size", size, "--screenshot", shot, "--after", "0.5");
 
         Assert.Equal(0, run.WaitForExit(Limit));
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         File.Delete(shot);
-        Assert.Equal((360, 640), (image.Width, image.Height));
-        // The splash background is a pale pink (252, 237, 244); allow for rounding in the pipeline.
-        var pink = 0;
+        Assert.Equal((width, height), (image.Width, image.Height));
+        // Most of the picture is the splash backdrop (the logo and the cat cover the rest); allow for rounding.
+        var (r, g, b) = ((int)MathF.Round(SplashScene.Backdrop.r * 255), (int)MathF.Round(SplashScene.Backdrop.g * 255), (int)MathF.Round(SplashScene.Backdrop.b * 255));
+        var backdrop = 0;
         for (var i = 0; i < image.Data.Length; i += 3)
-            if (Math.Abs(image.Data[i] - 252) <= 2 && Math.Abs(image.Data[i + 1] - 237) <= 2 && Math.Abs(image.Data[i + 2] - 244) <= 2)
-                pink++;
-        Assert.True(pink > image.Width * image.Height * 0.9, $"only {pink} of {image.Width * image.Height} pixels show the background\n{run.Output}");
+            if (Math.Abs(image.Data[i] - r) <= 2 && Math.Abs(image.Data[i + 1] - g) <= 2 && Math.Abs(image.Data[i + 2] - b) <= 2)
+                backdrop++;
+        Assert.True(backdrop > image.Width * image.Height * 0.5, $"only {backdrop} of {image.Width * image.Height} pixels show the backdrop\n{run.Output}");
     }
 
     [WindowFact]
