@@ -23,6 +23,8 @@ public sealed class AtlasStep : IContentStep
 
     public string Name => "atlases";
 
+    public bool FromSourcesOnly => true;
+
     public void Build(BuildContext context)
     {
         var made = 0;

@@ -7,14 +7,18 @@ public sealed class BuildContext
 
     /// <summary>A build of <paramref name="contentDir"/> into <paramref name="outDir"/>; contact sheets and the
     /// build's own records go beside the resource folder ("ContactSheets", "ContentCache").</summary>
-    public BuildContext(string contentDir, string outDir)
+    public BuildContext(string contentDir, string outDir, bool sourcesOnly = false)
     {
+        SourcesOnly = sourcesOnly;
         ContentDir = Path.GetFullPath(contentDir);
         OutDir = Path.GetFullPath(outDir).TrimEnd(Path.DirectorySeparatorChar);
         var artifacts = Path.GetDirectoryName(OutDir)!;
         ContactSheetDir = Path.Combine(artifacts, "ContactSheets");
         Manifest = new Manifest(Path.Combine(artifacts, "ContentCache", Path.GetFileName(OutDir) + ".manifest.json"), artifacts);
     }
+
+    /// <summary>True when only the content folder's own files are built (no generators).</summary>
+    public bool SourcesOnly { get; }
 
     /// <summary>The content sources (content/ at the repository root).</summary>
     public string ContentDir { get; }
@@ -29,7 +33,7 @@ public sealed class BuildContext
     public Manifest Manifest { get; }
 
     /// <summary>Every picture to build, gathered once on first use.</summary>
-    public ContentCatalog Catalog => _catalog ??= ContentCatalog.Gather(ContentDir, Generators.All);
+    public ContentCatalog Catalog => _catalog ??= ContentCatalog.Gather(ContentDir, SourcesOnly ? [] : Generators.All);
 
     /// <summary>Full path of a resource inside the output folder, creating its directory.</summary>
     public string Output(string relativePath)

@@ -15,6 +15,8 @@ public sealed class ContactSheetStep : IContentStep
 
     public string Name => "contact sheets";
 
+    public bool FromSourcesOnly => true;
+
     public void Build(BuildContext context)
     {
         var jobs = new List<(string sheet, string hash, Func<List<(string label, Pixels picture)>> load)>();

@@ -5,6 +5,8 @@ public sealed class CopyDataStep : IContentStep
 {
     public string Name => "data";
 
+    public bool FromSourcesOnly => true;
+
     public void Build(BuildContext context)
     {
         var dataDir = context.Source("data");

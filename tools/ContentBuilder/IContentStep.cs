@@ -8,4 +8,10 @@ public interface IContentStep
 
     /// <summary>Builds this stage's outputs.</summary>
     void Build(BuildContext context);
+
+    /// <summary>
+    /// True when the stage makes nothing but what the content folder's own files ask for (no picture or sound
+    /// made by code); a build with --sources-only runs just these, to try the pipeline on a folder of its own.
+    /// </summary>
+    bool FromSourcesOnly => false;
 }

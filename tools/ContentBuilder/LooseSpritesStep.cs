@@ -8,6 +8,8 @@ public sealed class LooseSpritesStep : IContentStep
 
     public string Name => "sprites";
 
+    public bool FromSourcesOnly => true;
+
     public void Build(BuildContext context)
     {
         var stale = new List<(SpriteSource source, string output)>();

@@ -24,17 +24,17 @@ public sealed class PreviewStep : IContentStep
         if (!catalog.Atlases.TryGetValue(FaceFrames.AtlasPath, out var faceSprites)) return;
         var hair = catalog.Loose.Where(e => e.Key.StartsWith(HairSpriteGenerator.Folder + "/", StringComparison.Ordinal))
             .Select(e => LooseSpritesStep.Hash(e.Value)).ToArray();
-        var made = 0;
+        var stale = new List<(CharacterLook look, string output)>();
         foreach (var look in CharacterLook.All)
         {
             var atlas = $"Gameplay/Characters/{look.Id}Atlas";
             if (!catalog.Atlases.TryGetValue(atlas, out var sprites)) continue;
             var output = Path.Combine(context.ContactSheetDir, $"preview_{look.Id}.png");
             var hash = Manifest.Hash([PipelineVersion, AtlasStep.Hash(sprites.Values), AtlasStep.Hash(faceSprites.Values), .. hair]);
-            if (context.IsFresh(output, hash)) continue;
-            Compose(context, look).SavePng(output);
-            made++;
+            if (!context.IsFresh(output, hash)) stale.Add((look, output));
         }
+        Parallel.ForEach(stale, item => Compose(context, item.look).SavePng(item.output));
+        var made = stale.Count;
         if (made > 0) Console.WriteLine($"content: {made} character previews composed");
     }
 

@@ -1,20 +1,22 @@
 using System.Diagnostics;
 using SparkleSalon.ContentBuilder;
 
-// usage: ContentBuilder CONTENT_DIR OUT_DIR
-if (args.Length != 2)
+// usage: ContentBuilder CONTENT_DIR OUT_DIR [--sources-only]
+var sourcesOnly = args.Length == 3 && args[2] == "--sources-only";
+if (args.Length != 2 && !sourcesOnly)
 {
-    Console.Error.WriteLine("usage: ContentBuilder CONTENT_DIR OUT_DIR");
+    Console.Error.WriteLine("usage: ContentBuilder CONTENT_DIR OUT_DIR [--sources-only]");
     return 2;
 }
 
-var context = new BuildContext(args[0], args[1]);
+var context = new BuildContext(args[0], args[1], sourcesOnly);
 Directory.CreateDirectory(context.OutDir);
 var total = Stopwatch.StartNew();
 try
 {
     foreach (var step in Steps.All)
     {
+        if (sourcesOnly && !step.FromSourcesOnly) continue;
         var watch = Stopwatch.StartNew();
         step.Build(context);
         Console.WriteLine($"content: {step.Name} built in {watch.ElapsedMilliseconds} ms");

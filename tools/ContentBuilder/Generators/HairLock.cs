@@ -13,7 +13,7 @@ public sealed class HairLock
     private const int Height = HairSpriteGenerator.LockHeight;
     private const double Margin = 4;
 
-    public static readonly HairLock Straight = new("Straight", 72, 29, 0, 0) { _bend = 9 };
+    public static readonly HairLock Straight = new("Straight", 64, 27, 0, 0) { _bend = 8 };
     public static readonly HairLock SmallCurl = new("SmallCurl", 92, 26, 11, 1.6);
     public static readonly HairLock BigCurl = new("BigCurl", 116, 0, 0, 0) { _loops = 7 };
 

@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace SparkleSalon.Game.Tests.Content;
+
+/// <summary>
+/// The content builder run on a small content folder of its own: what it writes, and that a second run makes
+/// only what changed and removes what its sources no longer make.
+/// </summary>
+public sealed class ContentBuildTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "sparkle-content-" + Guid.NewGuid().ToString("N"));
+    private string Content => Path.Combine(_dir, "content");
+    private string Out => Path.Combine(_dir, "artifacts", "Resources");
+
+    public ContentBuildTests()
+    {
+        Write("sprites/UI/dot.svg", Svg(10, 6, "#ff0000"));
+        Write("atlases/Test/pairAtlas/wide.svg", Svg(40, 30, "#00ff00"));
+        Write("atlases/Test/pairAtlas/tall.svg", Svg(20, 50, "#0000ff"));
+        Write("atlases/Test/pairAtlas/pivots.json", """{"wide": [5, 7]}""");
+        Write("data/model/sample.json", """{"a": 1}""");
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Builds_sprites_atlases_data_and_contact_sheets_at_their_paths()
+    {
+        Run();
+        var dot = Path.Combine(Out, "UI/dot.png");
+        Assert.True(File.Exists(dot));
+        Assert.Equal("""{"a": 1}""", File.ReadAllText(Path.Combine(Out, "model/sample.json")));
+        using var table = JsonDocument.Parse(File.ReadAllText(Path.Combine(Out, "Test/pairAtlas.atlas.json")));
+        Assert.Equal("pairAtlas.png", table.RootElement.GetProperty("image").GetString());
+        var sprites = table.RootElement.GetProperty("sprites").EnumerateArray().ToDictionary(s => s.GetProperty("name").GetString()!);
+        Assert.Equal((40, 30, 5f, 7f), Entry(sprites["wide"]));
+        Assert.Equal((20, 50, 10f, 25f), Entry(sprites["tall"])); // no pivot given: the centre
+        Assert.True(File.Exists(Path.Combine(_dir, "artifacts/ContactSheets/UI.png")));
+        Assert.True(File.Exists(Path.Combine(_dir, "artifacts/ContactSheets/Test_pairAtlas.atlas.png")));
+    }
+
+    [Fact]
+    public void A_second_run_remakes_only_changed_outputs_and_deletes_those_of_removed_sources()
+    {
+        Run();
+        var dot = Path.Combine(Out, "UI/dot.png");
+        var atlas = Path.Combine(Out, "Test/pairAtlas.png");
+        var dotTime = File.GetLastWriteTimeUtc(dot);
+        var atlasTime = File.GetLastWriteTimeUtc(atlas);
+
+        Write("atlases/Test/pairAtlas/tall.svg", Svg(20, 50, "#ffff00"));
+        File.Delete(Path.Combine(Content, "data/model/sample.json"));
+        Run();
+
+        Assert.Equal(dotTime, File.GetLastWriteTimeUtc(dot));
+        Assert.NotEqual(atlasTime, File.GetLastWriteTimeUtc(atlas));
+        Assert.False(File.Exists(Path.Combine(Out, "model/sample.json")));
+        Assert.False(Directory.Exists(Path.Combine(Out, "model")));
+    }
+
+    [Fact]
+    public void A_malformed_svg_fails_the_build_naming_the_file()
+    {
+        Write("sprites/UI/broken.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"");
+        var (code, output) = Run(expectSuccess: false);
+        Assert.NotEqual(0, code);
+        Assert.Contains("broken.svg", output);
+    }
+
+    private static (int, int, float, float) Entry(JsonElement e) =>
+        (e.GetProperty("width").GetInt32(), e.GetProperty("height").GetInt32(), e.GetProperty("pivotX").GetSingle(), e.GetProperty("pivotY").GetSingle());
+
+    private static string Svg(int w, int h, string colour) =>
+        $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{w}\" height=\"{h}\" viewBox=\"0 0 {w} {h}\"><rect width=\"{w}\" height=\"{h}\" fill=\"{colour}\"/></svg>";
+
+    private void Write(string relative, string text)
+    {
+        var path = Path.Combine(Content, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    private (int code, string output) Run(bool expectSuccess = true)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { BuilderPath(), Content, Out, "--sources-only" }) start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        var output = stdout.Result + stderr;
+        if (expectSuccess) Assert.True(process.ExitCode == 0, output);
+        return (process.ExitCode, output);
+    }
+
+    /// <summary>The builder the game's own build ran (same configuration as these tests).</summary>
+    private static string BuilderPath()
+    {
+        var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}") ? "Debug" : "Release";
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "tools", "ContentBuilder", "bin", configuration, "net10.0", "ContentBuilder.dll");
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException("the content builder is not built");
+    }
+}
