@@ -113,15 +113,21 @@ public static class ToolSounds
         return x;
     }
 
-    /// <summary>A razor stroke: a quick scratchy rasp.</summary>
+    /// <summary>A razor stroke: a quick scratchy rasp, the blade catching hairs in little grains.</summary>
     public static float[] RazorShave(int seed)
     {
         var r = new Random(seed);
         const double seconds = 0.45;
         var n = Dsp.Samples(seconds);
         var x = new Biquad(FilterKind.BandPass, 4500, 1.5).Sweep(Dsp.Noise(n, r), t => 3500 + 3000 * t / seconds, 1.5);
-        var grain = new Random(seed + 1);
-        return Dsp.Shape(x, t => Dsp.Gate(t, 0.03, 0.25, 0.15) * (0.6 + 0.4 * grain.NextDouble()));
+        var grains = new double[(int)(seconds / 0.006) + 2];
+        for (var i = 0; i < grains.Length; i++) grains[i] = 0.45 + 0.55 * r.NextDouble();
+        return Dsp.Shape(x, t =>
+        {
+            var g = t / 0.006;
+            var k = (int)g;
+            return Dsp.Gate(t, 0.03, 0.25, 0.15) * Dsp.Lerp(grains[k], grains[k + 1], g - k);
+        });
     }
 
     /// <summary>An electric shaver running: a buzzing motor.</summary>
@@ -151,10 +157,11 @@ public static class ToolSounds
         var x = new float[n];
         var lp = new Biquad(FilterKind.LowPass, 4500, 0.8);
         var crunch = new Biquad(FilterKind.BandPass, 5000, 1.2);
+        double phase = 0;
         for (var i = 0; i < n; i++)
         {
             var t = i / (double)Dsp.Rate;
-            var phase = 2 * Math.PI * (150 + 15 * Math.Sin(2 * Math.PI * 4 * t)) * t;
+            phase += 2 * Math.PI * (150 + 15 * Math.Sin(2 * Math.PI * 4 * t)) / Dsp.Rate; // the motor labours as it cuts
             double buzz = 0;
             for (var h = 1; h <= 16; h++) buzz += Math.Sin(h * phase) / h;
             var c = crunch.Next((float)(r.NextDouble() * 2 - 1)) * (0.5 + 0.5 * Math.Sin(2 * Math.PI * 23 * t));
