@@ -31,6 +31,9 @@ public static class Music
         [1, 1, 1, 1], [0.5, 0.5, 1, 1, 1], [1, 0.5, 0.5, 2], [1.5, 0.5, 1, 1], [2, 1, 1], [1, 1, 2], [0.5, 0.5, 0.5, 0.5, 2],
     ];
 
+    // The melody's range in scale steps above the tonic's octave (6 = the seventh below the upper tonic).
+    private const int LowestStep = 6, HighestStep = 15;
+
     private readonly record struct Note(double Beat, double Beats, int Step, double Velocity);
 
     public static float[] Render(TuneParams p)
@@ -98,25 +101,31 @@ public static class Music
         return notes;
     }
 
-    /// <summary>Four bars of melody from a bar on: steps and small leaps, chord tones on the strong beats.</summary>
+    /// <summary>
+    /// Four bars of melody from a bar on. The line follows an arch (up to the phrase's middle, back down at its
+    /// end) with a little wandering, neighbouring notes on the weak beats and chord tones on the strong ones.
+    /// </summary>
     private static List<Note> Phrase(TuneParams p, Random r, int firstBar, bool closeOnTonic)
     {
         var notes = new List<Note>();
-        var step = 7 + 2 * r.Next(2); // the tonic or the third, an octave up
         var end = Math.Min(firstBar + 4, p.Chords.Length);
+        var centre = (LowestStep + HighestStep) / 2.0 - 1 + (firstBar / 4 % 2 == 0 ? 0 : 1.5); // later phrases sit higher
+        var lift = 2.5 + r.NextDouble() * 2;
         for (var bar = firstBar; bar < end; bar++)
         {
             var last = bar == end - 1;
             var rhythm = last ? [2.0, 2.0] : PickRhythm(p, r);
             var chord = p.Chords[bar];
+            var wander = r.Next(3) - 1;
             double beat = 0;
             for (var k = 0; k < rhythm.Length; k++)
             {
                 var strong = beat is 0 or 2;
+                var position = (bar - firstBar + beat / 4) / 4.0;
+                var target = centre + lift * Math.Sin(Math.PI * Math.Min(1, position * 1.1)) + wander;
+                var step = (int)Math.Round(target) + (strong ? 0 : r.Next(3) - 1);
+                step = Math.Clamp(step, LowestStep, HighestStep);
                 if (strong) step = NearestChordTone(step, chord);
-                else step += r.Next(6) switch { 0 => -2, 1 or 2 => -1, 3 or 4 => 1, _ => 2 };
-                if (step < 5) step += 2;
-                if (step > 14) step -= 2;
                 if (closeOnTonic && last && k == rhythm.Length - 1 && chord == 0) step = Nearest(step, 7, 14);
                 notes.Add(new Note(bar * 4 + beat, rhythm[k], step, strong ? 1.0 : 0.8 + 0.1 * r.NextDouble()));
                 beat += rhythm[k];
