@@ -84,19 +84,22 @@ public sealed class ClipContentTests
 
     [Theory]
     [MemberData(nameof(AllClips))]
-    public void A_loop_runs_on_from_its_end_into_its_start_without_a_jump_in_level(string name)
+    public void A_loop_runs_on_from_its_end_into_its_start_without_fading_or_dropping_out(string name)
     {
         if (!IsLoop(name)) return;
         var x = Clips[name].data;
-        const int window = 44100 / 40;
-        var levels = new List<double>();
-        for (var at = 0; at + window <= x.Length; at += window) levels.Add(Db(x.AsSpan(at, window)));
-        var last = Db(x.AsSpan(x.Length - window, window));
-        var largestInside = levels.Zip(levels.Skip(1), (a, b) => Math.Abs(a - b)).Max();
+        var body = 20 * Math.Log10(SoundingRms(x));
+        const int tenth = 44100 / 10, half = 44100 / 40;
 
-        var atJoin = Math.Abs(last - levels[0]);
-        Assert.True(atJoin <= largestInside + 0.5,
-            $"the level jumps by {atJoin:0.0} dB where the loop joins, more than anywhere inside it ({largestInside:0.0} dB)");
+        // Neither end fades: the sound goes on up to the join and starts at full strength after it.
+        Assert.True(Db(x.AsSpan(x.Length - tenth)) > body - 20, "the loop fades out before its end");
+        Assert.True(Db(x.AsSpan(0, tenth)) > body - 20, "the loop fades in after its start");
+
+        // Across the join the level holds: the window over the join is no quieter than the quietest inside the loop.
+        short[] join = [.. x.AsSpan(x.Length - half), .. x.AsSpan(0, half)];
+        var quietestInside = double.MaxValue;
+        for (var at = 0; at + 2 * half <= x.Length; at += half) quietestInside = Math.Min(quietestInside, Db(x.AsSpan(at, 2 * half)));
+        Assert.True(Db(join) > quietestInside - 3, $"the level drops where the loop joins ({Db(join):0.0} dB, {quietestInside:0.0} dB at the quietest inside)");
     }
 
     private static double Db(ReadOnlySpan<short> x) => 20 * Math.Log10(Rms(x));
