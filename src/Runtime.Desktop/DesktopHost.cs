@@ -82,8 +82,6 @@ public sealed class DesktopHost : Game
         }
         _graphics.ApplyChanges();
         Window.ClientSizeChanged += OnClientSizeChanged;
-        Activated += (_, _) => _engine.SetPaused(false);
-        Deactivated += (_, _) => _engine.SetPaused(true);
         base.Initialize();
         _input.Start();
         X11WindowWatch.Install();
@@ -240,6 +238,12 @@ public sealed class DesktopHost : Game
                     break;
                 case WindowEventKind.ToggleFullScreen:
                     ToggleFullScreen();
+                    break;
+                case WindowEventKind.FocusLost:
+                    _engine.SetPaused(true);
+                    break;
+                case WindowEventKind.FocusGained:
+                    _engine.SetPaused(false);
                     break;
             }
         }

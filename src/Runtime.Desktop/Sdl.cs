@@ -15,6 +15,9 @@ internal static partial class Sdl
     public const uint MouseButtonDown = 0x401;
     public const uint MouseButtonUp = 0x402;
     public const uint KeyDown = 0x300;
+    public const uint WindowEvent = 0x200;
+    public const byte WindowFocusGained = 12;
+    public const byte WindowFocusLost = 13;
     public const byte ButtonLeft = 1;
     public const int KeyEscape = 27;
     public const int KeyF11 = 68 | (1 << 30);
@@ -23,11 +26,12 @@ internal static partial class Sdl
     public const uint ButtonReturnKeyDefault = 1;
     public const uint ButtonEscapeKeyDefault = 2;
 
-    // Offsets into SDL_Event for the two kinds the host reads (SDL_MouseButtonEvent and SDL_KeyboardEvent).
+    // Offsets into SDL_Event for the kinds the host reads (SDL_MouseButtonEvent, SDL_KeyboardEvent, SDL_WindowEvent).
     public const int MouseButtonOffset = 16;
     public const int MouseXOffset = 20;
     public const int MouseYOffset = 24;
     public const int KeyRepeatOffset = 13;
+    public const int WindowEventOffset = 12;
     public const int KeySymOffset = 20;
 
     static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);

@@ -7,4 +7,6 @@ internal enum WindowEventKind
     PointerUp,
     Back,
     ToggleFullScreen,
+    FocusGained,
+    FocusLost,
 }

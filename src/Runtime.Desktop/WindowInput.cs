@@ -6,7 +6,8 @@ namespace SparkleSalon.Runtime.Desktop;
 /// <summary>
 /// Mouse buttons and keys as the windowing layer reports them. An SDL event watch sees every button and key
 /// event the moment it is queued, so a press and a release inside one frame both reach the game; the pointer
-/// position is read from SDL's window-relative mouse state, which keeps moving during a drag.
+/// position is read from SDL's window-relative mouse state, which keeps moving during a drag. Focus changes come
+/// the same way, so the game pauses and resumes in order with everything else.
 /// </summary>
 internal sealed class WindowInput : IDisposable
 {
@@ -60,6 +61,11 @@ internal sealed class WindowInput : IDisposable
                 if (e[Sdl.MouseButtonOffset] != Sdl.ButtonLeft) return;
                 _events.Enqueue(new WindowEvent(type == Sdl.MouseButtonDown ? WindowEventKind.PointerDown : WindowEventKind.PointerUp,
                     *(int*)(e + Sdl.MouseXOffset), *(int*)(e + Sdl.MouseYOffset)));
+                break;
+            case Sdl.WindowEvent:
+                var change = e[Sdl.WindowEventOffset];
+                if (change == Sdl.WindowFocusGained) _events.Enqueue(new WindowEvent(WindowEventKind.FocusGained, 0, 0));
+                else if (change == Sdl.WindowFocusLost) _events.Enqueue(new WindowEvent(WindowEventKind.FocusLost, 0, 0));
                 break;
             case Sdl.KeyDown:
                 if (e[Sdl.KeyRepeatOffset] != 0) return;

@@ -62,6 +62,9 @@ public sealed class GraphicsFixture : IDisposable
     /// <summary>The managed id of the thread that runs the frames.</summary>
     public int MainThreadId => _thread?.ManagedThreadId ?? -1;
 
+    /// <summary>The pause (true) and resume (false) notifications the game received.</summary>
+    public List<bool> Pauses { get; } = [];
+
     /// <summary>What the game saw, one entry per frame since the last <see cref="ClearFrames"/>.</summary>
     public List<InputRecorder.Frame> Frames { get; } = [];
 
@@ -86,7 +89,11 @@ public sealed class GraphicsFixture : IDisposable
             Log = log,
         });
         Engine.Scenes.Register(new SceneDefinition(0, "Input", _ =>
-            new GameObject("Recorder").AddComponent<InputRecorder>().frames = Frames));
+        {
+            var recorder = new GameObject("Recorder").AddComponent<InputRecorder>();
+            recorder.frames = Frames;
+            recorder.pauses = Pauses;
+        }));
         _host = new DesktopHost(Engine, Device, new HostOptions { Size = (Width, Height) }, "Graphics Test Window", 0);
         _host.RunOneFrame();
         Sdl.ShowWindow(_host.Window.Handle);
@@ -193,6 +200,11 @@ public sealed class InputRecorder : Component
     public readonly record struct Frame(int frame, bool down, bool held, bool up, System.Numerics.Vector2 position, bool back);
 
     public List<Frame> frames = [];
+
+    /// <summary>The pause (true) and resume (false) notifications received, in order.</summary>
+    public List<bool> pauses = [];
+
+    protected override void OnApplicationPause(bool paused) => pauses.Add(paused);
 
     protected override void Update() =>
         frames.Add(new Frame(Time.frameCount, Input.pointerDown, Input.pointerHeld, Input.pointerUp, Input.pointerPosition, Input.backPressed));

@@ -87,4 +87,23 @@ public class WindowInputTests(GraphicsFixture window)
         Assert.Single(Recorded(), f => f.back);
         Assert.True(back.frame > 0);
     }
+
+    [WindowFact]
+    public void Losing_the_focus_pauses_the_game_and_getting_it_back_resumes_it()
+    {
+        var id = window.FindWindowId();
+        var root = GameProcess.Run("xwininfo", "-root").Split([' ', '\n']).First(w => w.StartsWith("0x", StringComparison.Ordinal));
+        Xdotool("windowfocus", "--sync", id);
+        window.Step(3);
+        window.OnWindowThread(() => window.Pauses.Clear());
+
+        Xdotool("windowfocus", root);
+        for (var i = 0; i < 60 && !window.Engine.IsPaused; i++) window.Step();
+        Xdotool("windowfocus", "--sync", id);
+        for (var i = 0; i < 60 && window.Engine.IsPaused; i++) window.Step();
+
+        List<bool>? pauses = null;
+        window.OnWindowThread(() => pauses = [.. window.Pauses]);
+        Assert.Equal([true, false], pauses);
+    }
 }
