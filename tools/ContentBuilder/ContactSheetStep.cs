@@ -10,7 +10,7 @@ namespace SparkleSalon.ContentBuilder;
 /// </summary>
 public sealed class ContactSheetStep : IContentStep
 {
-    private const string PipelineVersion = "sheet-2";
+    private const string PipelineVersion = "sheet-3";
     private const int CellWidth = 220, CellHeight = 260, LabelHeight = 34, Gap = 10, MaxColumns = 8;
 
     public string Name => "contact sheets";
@@ -22,7 +22,7 @@ public sealed class ContactSheetStep : IContentStep
         var jobs = new List<(string sheet, string hash, Func<List<(string label, Pixels picture)>> load)>();
         foreach (var folder in context.Catalog.Loose.GroupBy(e => FolderOf(e.Key)))
         {
-            var members = folder.OrderBy(m => m.Key.Length).ThenBy(m => m.Key, StringComparer.Ordinal).ToList();
+            var members = folder.OrderBy(m => m.Key, NaturalOrder.Instance).ToList();
             var hash = Manifest.Hash([PipelineVersion, .. members.Select(m => m.Key + LooseSpritesStep.Hash(m.Value))]);
             var sheet = Path.Combine(context.ContactSheetDir, SheetName(folder.Key.Length == 0 ? "root" : folder.Key) + ".png");
             jobs.Add((sheet, hash, () => members.Select(m => (Label(m.Key), Pixels.LoadPng(Path.Combine(context.OutDir, m.Key + ".png")))).ToList()));
@@ -83,8 +83,7 @@ public sealed class ContactSheetStep : IContentStep
             int w = s.GetProperty("width").GetInt32(), h = s.GetProperty("height").GetInt32();
             items.Add((s.GetProperty("name").GetString()!, atlas.Crop(x, y, w, h)));
         }
-        // Shorter names first, so numbered frames appear in their numeric order.
-        return items.OrderBy(i => i.Item1.Length).ThenBy(i => i.Item1, StringComparer.Ordinal).ToList();
+        return items.OrderBy(i => i.Item1, NaturalOrder.Instance).ToList();
     }
 
     private static string Fit(string text, SKFont font, float width)

@@ -12,9 +12,12 @@ namespace SparkleSalon.ContentBuilder;
 /// </summary>
 public sealed class PreviewStep : IContentStep
 {
-    private const string PipelineVersion = "preview-6";
+    private const string PipelineVersion = "preview-7";
     private const int PanelWidth = 1100, PanelHeight = 1300;
     private const float PreviewScale = 0.5f;
+
+    /// <summary>Where the hat's centre sits above the head's centre (as content/README.md advises the scene).</summary>
+    private const float HatAboveHeadCentre = 250;
 
     public string Name => "previews";
 
@@ -22,7 +25,7 @@ public sealed class PreviewStep : IContentStep
     {
         var catalog = context.Catalog;
         if (!catalog.Atlases.TryGetValue(FaceFrames.AtlasPath, out var faceSprites)) return;
-        var hair = catalog.Loose.Where(e => e.Key.StartsWith(HairSpriteGenerator.Folder + "/", StringComparison.Ordinal))
+        var hair = catalog.Loose.Where(e => e.Key.StartsWith(HairSpriteGenerator.Folder + "/", StringComparison.Ordinal) || e.Key == HatArt.Path)
             .Select(e => LooseSpritesStep.Hash(e.Value)).ToArray();
         var stale = new List<(CharacterLook look, string output)>();
         foreach (var look in CharacterLook.All)
@@ -43,6 +46,7 @@ public sealed class PreviewStep : IContentStep
         var own = AtlasImage.Load(Path.Combine(context.OutDir, $"Gameplay/Characters/{look.Id}Atlas.atlas.json"));
         var face = AtlasImage.Load(Path.Combine(context.OutDir, FaceFrames.AtlasPath + ".atlas.json"));
         var locks = new LockImages(Path.Combine(context.OutDir, HairSpriteGenerator.Folder));
+        using var hat = look.Number == 3 ? Pixels.LoadPng(Path.Combine(context.OutDir, HatArt.Path + ".png")).ToImage() : null;
         var frames = FaceFrames.For(look).SelectMany(e => Enumerable.Range(0, e.frames.Count).Select(i => FaceFrames.Name(look, e.expression, i))).ToList();
 
         const int headTile = 240;
@@ -65,7 +69,7 @@ public sealed class PreviewStep : IContentStep
             canvas.Translate(p * PanelWidth * PreviewScale, 0);
             canvas.Scale(PreviewScale);
             var (family, colour, tint) = styles[p];
-            DrawCharacter(canvas, look, own, face, locks, family, colour, tint, p == 0 ? "blink_00" : p == 1 ? "happy_00" : "relaxing_00");
+            DrawCharacter(canvas, look, own, face, locks, family, colour, tint, p == 0 ? "blink_00" : p == 1 ? "happy_00" : "relaxing_00", hat);
             canvas.Restore();
         }
         for (var i = 0; i < frames.Count; i++)
@@ -90,7 +94,7 @@ public sealed class PreviewStep : IContentStep
     }
 
     private static void DrawCharacter(SKCanvas canvas, CharacterLook look, AtlasImage own, AtlasImage face, LockImages locks,
-        string family, int colour, SKColor? tint, string expression)
+        string family, int colour, SKColor? tint, string expression, SKImage? hat)
     {
         var head = new SKPoint(PanelWidth / 2f, 560);
         var bodyCentre = new SKPoint(head.X, head.Y + 430);
@@ -99,6 +103,9 @@ public sealed class PreviewStep : IContentStep
         own.Draw(canvas, $"{look.Id}_body", bodyCentre, null);
         DrawHead(canvas, look, own, face, head, $"{look.Id}_{expression}.png", false, EyebrowsFor(look, expression));
         foreach (var s in strands.Where(s => s.front)) locks.Draw(canvas, family, colour, tint, s.root, s.angle, s.length);
+        if (hat is not null)
+            canvas.DrawImage(hat, SKRect.Create(head.X - hat.Width / 2f, head.Y - HatAboveHeadCentre - hat.Height / 2f, hat.Width, hat.Height),
+                new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }
 
     private static void DrawHead(SKCanvas canvas, CharacterLook look, AtlasImage own, AtlasImage face, SKPoint centre, string frame, bool eyesShut, string eyebrows)

@@ -9,7 +9,10 @@ public static class HatArt
     /// <summary>Its resource path among the hat items.</summary>
     public const string Path = "GamePlay/Panel9_Accessories/Items/item_09_11";
 
-    public const int Width = 560, Height = 300;
+    /// <summary>The picture's size; it is drawn at <see cref="Scale"/> times its 560 × 300 design.</summary>
+    public const int Width = 720, Height = 386;
+
+    private const double Scale = 720 / 560.0;
 
     public static string Hat()
     {
@@ -40,7 +43,7 @@ public static class HatArt
         sb.Append($"<rect x=\"120\" y=\"176\" width=\"320\" height=\"8\" fill=\"{ribbon.Lighter(0.4)}\" fill-opacity=\"0.7\"/>\n");
         sb.Append("</g>\n");
         sb.Append(SvgText.Path("M130,170 Q280,182 430,170 M130,210 Q280,222 430,210", Line(line, 3.5)));
-        sb.Append(SvgText.Path("M180,92 Q230,70 290,72", Line(Palette.White, 8, 0.7)));
+        sb.Append(SvgText.Path("M186,150 Q206,116 252,106", Line(Palette.White, 8, 0.7)));
         var pink = Rgb.Hex("#ff9ec4");
         for (var i = 0; i < 5; i++)
         {
@@ -49,6 +52,6 @@ public static class HatArt
         }
         sb.Append(Ellipse(392, 184, 11, 11, FillStroke("#ffe27a", line, 3.5)));
         sb.Append(SvgText.Path("M352,200 q-22,18 -40,8 q12,-20 40,-8 Z", FillStroke("#93e0c2", line, 3)));
-        return Document(Width, Height, sb.ToString());
+        return Document(Width, Height, $"<g transform=\"scale({N(Scale)})\">\n{sb}</g>\n");
     }
 }
