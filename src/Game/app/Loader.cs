@@ -38,5 +38,6 @@ public sealed class Loader : Component
         yield return (screenLoader, static () => ScreenLoader.instance is not null);
         yield return (settingsManager, static () => SettingsManager.instance is not null);
         yield return (oneShotSound, static () => OneShotSound.instance is not null);
+        yield return (windowManager, static () => WindowManager.instance is not null);
     }
 }

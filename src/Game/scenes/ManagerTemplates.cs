@@ -11,6 +11,7 @@ public static class ManagerTemplates
     public static void Register(ResourceLoader resources)
     {
         AudioTemplates.Register(resources);
+        WindowTemplates.Register(resources);
         resources.RegisterTemplate(ScreenLoaderPath, static () => new GameObject("ScreenLoader").AddComponent<ScreenLoader>().gameObject);
         resources.RegisterTemplate(SettingsManagerPath, static () =>
         {
@@ -28,6 +29,7 @@ public static class ManagerTemplates
         loader.screenLoader = Resources.Load<GameObject>(ScreenLoaderPath);
         loader.settingsManager = Resources.Load<GameObject>(SettingsManagerPath);
         loader.oneShotSound = Resources.Load<GameObject>(AudioTemplates.OneShotSoundPath);
+        loader.windowManager = Resources.Load<GameObject>(WindowTemplates.WindowManagerPath);
         return loader;
     }
 }

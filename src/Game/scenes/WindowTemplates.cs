@@ -1,0 +1,75 @@
+using System.Numerics;
+using SparkleSalon.Runtime;
+
+namespace SparkleSalon;
+
+/// <summary>
+/// The window manager's template: its own root canvas (the pop-up layer, drawn over every scene), the back-scene
+/// table and the parental gate. The windows' templates join the window table with their own builders.
+/// </summary>
+public static class WindowTemplates
+{
+    public const string WindowManagerPath = "Managers/WindowManager";
+
+    /// <summary>The layer's sorting order: above every scene canvas, also while two scenes slide.</summary>
+    public const int LayerSortingOrder = 100;
+
+    /// <summary>The dimmed backdrop behind windows and the gate: plum at 60 % opacity.</summary>
+    public static readonly Color Backdrop = new(0x4A / 255f, 0x25 / 255f, 0x45 / 255f, 0.6f);
+
+    /// <summary>Text on the cream cards of the panels.</summary>
+    public static readonly Color Ink = new(0x4A / 255f, 0x25 / 255f, 0x45 / 255f, 1f);
+
+    /// <summary>Where the four answer buttons sit on the gate's panel: two rows of two.</summary>
+    public static readonly Vector2[] AnswerPlaces = [new(-135, -75), new(135, -75), new(-135, -240), new(135, -240)];
+
+    public static void Register(ResourceLoader resources) => resources.RegisterTemplate(WindowManagerPath, BuildWindowManager);
+
+    public static GameObject BuildWindowManager()
+    {
+        var canvas = Ui.Canvas("WindowManager", LayerSortingOrder);
+        var manager = canvas.gameObject.AddComponent<WindowManager>();
+        manager.prentelControlPopUpSoundName = SoundNames.GatePopUpClip;
+        manager.prentelControlHideSoundName = SoundNames.GateHideClip;
+        manager.nameBackScene = new Name_Back_Scene
+        {
+            { "Gameplay", SceneIds.Home },
+            { "Select", SceneIds.Home },
+            { "Photo", SceneIds.Home },
+            { "Home", WindowManager.AskToQuit },
+        };
+        manager.parentalControl = BuildGate(canvas.transform);
+        return canvas.gameObject;
+    }
+
+    /// <summary>The gate: a dimmed full-screen backdrop that takes every touch, over it the lilac panel.</summary>
+    private static ParentalControl BuildGate(Transform layer)
+    {
+        var backdrop = Ui.FullImage("ParentalControl", layer, null, Backdrop);
+        backdrop.enabled = false;
+        var gate = backdrop.gameObject.AddComponent<ParentalControl>();
+
+        var panel = Ui.Image("Panel", backdrop.transform, Resources.Load<Sprite>("UI/Windows/gate_panel"), new Vector2(880, 820), new Vector2(0, 40));
+        Ui.Text("Title", panel.transform, SceneTexts.Get(SceneTexts.GateTitleKey), 58, new Vector2(700, 80), new Vector2(0, 230), WindowTemplates.Ink)
+            .fontStyle = FontStyle.Bold;
+        Ui.Text("Hint", panel.transform, SceneTexts.Get(SceneTexts.GateHintKey), 38, new Vector2(700, 56), new Vector2(0, 170), WindowTemplates.Ink);
+        gate.drill = Ui.Text("Drill", panel.transform, "", 110, new Vector2(700, 130), new Vector2(0, 70), WindowTemplates.Ink);
+        gate.drill.fontStyle = FontStyle.Bold;
+
+        var answerSprite = Resources.Load<Sprite>("UI/Windows/gate_answer_button");
+        gate.answersButtons = new Button[AnswerPlaces.Length];
+        gate.answersTexts = new Text[AnswerPlaces.Length];
+        for (var i = 0; i < AnswerPlaces.Length; i++)
+        {
+            var button = Ui.Button("Answer" + i, panel.transform, answerSprite, new Vector2(240, 150), AnswerPlaces[i]);
+            button.onClick.Wire(gate.Hide, i);
+            button.gameObject.AddComponent<ClickSoundEvent>().eventName = SoundNames.GateAnswerEvent;
+            var label = Ui.Text("Label", button.transform, "", 76, new Vector2(220, 130), null, WindowTemplates.Ink);
+            label.fontStyle = FontStyle.Bold;
+            gate.answersButtons[i] = button;
+            gate.answersTexts[i] = label;
+        }
+        panel.gameObject.SetActive(false);
+        return gate;
+    }
+}
