@@ -1,13 +1,46 @@
+using System.Numerics;
 using SparkleSalon.Runtime;
 
 namespace SparkleSalon;
 
-/// <summary>The home scene's objects.</summary>
+/// <summary>
+/// The home screen: the sunny salon street, a big bouncing play button, and round buttons for the other games,
+/// the parents' area (top corner, out of the way) and rating the app.
+/// </summary>
 public static class HomeScene
 {
     public static void Build(Scene scene)
     {
         var screen = SceneKit.CanvasAndScreen();
-        Ui.FullImage("Background", screen, null, new Color(0.82f, 0.93f, 1f));
+        var home = new GameObject("HomeManager").AddComponent<HomeManager>();
+        SceneKit.Backdrop(screen, "UI/Backgrounds/home_background", new Color(0.82f, 0.93f, 1f));
+
+        // Play: big, in front of the salon door, swelling gently; lower on taller screens, where there is room.
+        var play = SceneKit.RoundButton("PlayButton", screen, "UI/Buttons/play", new Vector2(0, -560), home.PressPlayButton);
+        play.gameObject.AddComponent<GentleBob>().swell = 0.07f;
+        var place = play.gameObject.AddComponent<TallScreenPositioner>();
+        (place.positionThin, place.positionVaryThin) = (new Vector2(0, -60), new Vector2(0, -150));
+        var twinkle = Ui.Image("Twinkle", play.transform, Resources.Load<Sprite>("UI/Particles/sparkle"), new Vector2(90, 90), new Vector2(105, 105));
+        twinkle.gameObject.AddComponent<GraphicIgnoreRaycast>();
+        var spin = twinkle.gameObject.AddComponent<GentleBob>();
+        (spin.swell, spin.period) = (0.35f, 0.6f);
+
+        // The other games, bottom left; rating, bottom right (its holder is what a hidden rate button removes).
+        var moreGames = SceneKit.RoundButton("MoreGamesButton", screen, "UI/Buttons/more_games", new Vector2(150, 170), home.PressMoreGamesButton,
+            anchor: new Vector2(0, 0));
+        SceneKit.ShrinkOnTallScreens(moreGames.gameObject);
+        moreGames.gameObject.AddComponent<GentleBob>().delay = 0.4f;
+
+        var rateHolder = Ui.Rect("RateButtonHolder", screen, new Vector2(180, 180), new Vector2(-150, 170), anchor: new Vector2(1, 0));
+        var rate = Ui.Button("RateButton", rateHolder, Resources.Load<Sprite>("CommonArt/rate_button"), new Vector2(180, 180));
+        rate.onClick.AddListener(static () => WindowManager.instance?.OpenWindowWithPerentalControl(WindowManager.RateUsWindow));
+        rate.gameObject.AddComponent<ClickSoundEvent>().eventName = SoundNames.TapEvent;
+        SceneKit.ShrinkOnTallScreens(rateHolder.gameObject);
+        rate.gameObject.AddComponent<GentleBob>().delay = 0.8f;
+
+        // The parents' area, small and high up.
+        var parents = SceneKit.RoundButton("ParentsButton", screen, "UI/Buttons/parents", new Vector2(130, -130), home.PressForParentsButton,
+            anchor: new Vector2(0, 1));
+        SceneKit.ShrinkOnTallScreens(parents.gameObject);
     }
 }

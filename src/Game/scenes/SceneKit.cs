@@ -1,8 +1,9 @@
+using System.Numerics;
 using SparkleSalon.Runtime;
 
 namespace SparkleSalon;
 
-/// <summary>What every scene from the splash on has: the loader object, the root "Canvas" and its screen.</summary>
+/// <summary>What every scene from the splash on has (the loader, the root "Canvas" and its screen) and shared pieces of their layouts.</summary>
 public static class SceneKit
 {
     /// <summary>Adds the loader, the root canvas and the full-screen "Screen" rectangle (the canvas's first child).</summary>
@@ -11,5 +12,35 @@ public static class SceneKit
         ManagerTemplates.AddLoader();
         var canvas = Ui.Canvas("Canvas", sortingOrder);
         return Ui.Stretched("Screen", canvas.transform);
+    }
+
+    /// <summary>
+    /// A scene background: a plain colour over the whole screen (for any edge a very odd window might show), and the
+    /// painted picture at its native size on the screen's centre, whose margins cover thin and wide screens alike.
+    /// </summary>
+    public static Image Backdrop(Transform screen, string picture, Color fill)
+    {
+        Ui.FullImage("Background", screen, null, fill).raycastTarget = false;
+        var sprite = Resources.Load<Sprite>(picture);
+        var image = Ui.Image("Picture", screen, sprite, sprite?.size ?? new Vector2(1300, 2400));
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A round button at its picture's size with the tap sound; its tap is wired to <paramref name="onClick"/>.</summary>
+    public static Button RoundButton(string name, Transform parent, string picture, Vector2 position, Action onClick, Vector2? anchor = null)
+    {
+        var sprite = Resources.Load<Sprite>(picture);
+        var button = Ui.Button(name, parent, sprite, sprite?.size ?? new Vector2(180, 180), position, onClick, anchor);
+        button.gameObject.AddComponent<ClickSoundEvent>().eventName = SoundNames.TapEvent;
+        return button;
+    }
+
+    /// <summary>Makes a corner button a little smaller on thin and very thin screens, keeping its place at the corner.</summary>
+    public static TallScreenScaler ShrinkOnTallScreens(GameObject element)
+    {
+        var scaler = element.AddComponent<TallScreenScaler>();
+        scaler.changeAnchoredPosition = false;
+        return scaler;
     }
 }

@@ -1,13 +1,67 @@
+using System.Globalization;
+using System.Numerics;
 using SparkleSalon.Runtime;
 
 namespace SparkleSalon;
 
-/// <summary>The select scene's objects.</summary>
+/// <summary>
+/// The character choice: six big portrait cards in two columns under the bunting, standing on the clouds, and a
+/// back button. Each card shows the girl's face from her atlas and carries her number.
+/// </summary>
 public static class SelectScene
 {
+    /// <summary>The characters offered, in card order.</summary>
+    public const int CharacterCount = 6;
+
+    /// <summary>Card centres in the grid, row by row.</summary>
+    public static readonly Vector2[] CardPlaces =
+        [new(-225, 480), new(225, 480), new(-225, -10), new(225, -10), new(-225, -500), new(225, -500)];
+
+    /// <summary>The character's atlas (the number with two digits) and the head layers of her portrait, back to front.</summary>
+    public const string AtlasPathFormat = "Gameplay/Characters/character{0}Atlas";
+
+    public static readonly string[] PortraitLayers =
+        ["character{0}_headBack_skin", "character{0}_headBack_white", "character{0}_pupils", "character{0}_head", "character{0}_happyFace"];
+
+    /// <summary>How big a head (480 × 540) is drawn on a card.</summary>
+    public const float PortraitScale = 0.66f;
+
     public static void Build(Scene scene)
     {
         var screen = SceneKit.CanvasAndScreen();
-        Ui.FullImage("Background", screen, null, new Color(0.98f, 0.90f, 0.80f));
+        var select = new GameObject("SelectManager").AddComponent<SelectManager>();
+        select.soundEventName = SoundNames.CharacterChosenEvent;
+        SceneKit.Backdrop(screen, "UI/Backgrounds/select_background", new Color(0.98f, 0.90f, 0.80f));
+
+        var grid = Ui.Rect("Characters", screen, new Vector2(900, 1460), new Vector2(0, -90));
+        grid.localScale = new Vector3(0.92f, 0.92f, 1);
+        var place = grid.gameObject.AddComponent<TallScreenPositioner>();
+        (place.positionThin, place.positionVaryThin) = (new Vector2(0, -20), new Vector2(0, -60));
+        for (var k = 0; k < CharacterCount; k++) AddCard(grid, select, k + 1, CardPlaces[k]);
+
+        var back = SceneKit.RoundButton("BackButton", screen, "UI/Buttons/back", new Vector2(110, -110), select.BackScreen, anchor: new Vector2(0, 1));
+        SceneKit.ShrinkOnTallScreens(back.gameObject);
+    }
+
+    private static void AddCard(Transform grid, SelectManager select, int number, Vector2 place)
+    {
+        var card = Ui.Button("Character" + number, grid, Resources.Load<Sprite>("UI/Select/portrait_card_" + number), new Vector2(400, 460), place);
+        card.onClick.Wire(select.SeletCharacter, number);
+        var bob = card.gameObject.AddComponent<GentleBob>();
+        (bob.swell, bob.lift, bob.delay) = (0f, 10f, 0.23f * number);
+
+        // The portrait: the head's layers on one canvas, drawn but never hit, so the card takes the tap.
+        var two = number.ToString("00", CultureInfo.InvariantCulture);
+        var atlas = Resources.Load<SpriteAtlas>(string.Format(CultureInfo.InvariantCulture, AtlasPathFormat, two));
+        if (atlas is null) return;
+        var portrait = Ui.Rect("Portrait", card.transform, new Vector2(480, 540), new Vector2(0, -30));
+        portrait.localScale = new Vector3(PortraitScale, PortraitScale, 1);
+        foreach (var layer in PortraitLayers)
+        {
+            var sprite = atlas.GetSprite(string.Format(CultureInfo.InvariantCulture, layer, two));
+            if (sprite is null) continue;
+            var image = Ui.Image(sprite.name, portrait, sprite, sprite.size);
+            image.gameObject.AddComponent<GraphicIgnoreRaycast>();
+        }
     }
 }

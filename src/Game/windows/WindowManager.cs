@@ -15,6 +15,9 @@ public sealed class WindowManager : Component
     /// <summary>The value of a back-scene entry that asks whether to quit.</summary>
     public const int AskToQuit = -1;
 
+    /// <summary>The names of the windows (each template's object name is its name).</summary>
+    public const string ForParentsWindow = "ForParents", RateUsWindow = "RateUs", MoreGamesWindow = "MoreGames";
+
     /// <summary>The living manager, set by the first instance when created.</summary>
     public static WindowManager? instance;
 
