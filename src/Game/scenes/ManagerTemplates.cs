@@ -7,11 +7,13 @@ public static class ManagerTemplates
 {
     public const string ScreenLoaderPath = "Managers/ScreenLoader";
     public const string SettingsManagerPath = "Managers/SettingsManager";
+    public const string LocalizationManagerPath = "Managers/LocalizationManager";
 
     public static void Register(ResourceLoader resources)
     {
         AudioTemplates.Register(resources);
         WindowTemplates.Register(resources);
+        resources.RegisterTemplate(LocalizationManagerPath, static () => new GameObject("LocalizationManager").AddComponent<LocalizationManager>().gameObject);
         resources.RegisterTemplate(ScreenLoaderPath, static () => new GameObject("ScreenLoader").AddComponent<ScreenLoader>().gameObject);
         resources.RegisterTemplate(SettingsManagerPath, static () =>
         {
@@ -26,6 +28,7 @@ public static class ManagerTemplates
     {
         var loader = new GameObject("Loader").AddComponent<Loader>();
         loader.backgroundMusic = Resources.Load<GameObject>(AudioTemplates.BackgroundMusicPath);
+        loader.localizationManager = Resources.Load<GameObject>(LocalizationManagerPath);
         loader.screenLoader = Resources.Load<GameObject>(ScreenLoaderPath);
         loader.settingsManager = Resources.Load<GameObject>(SettingsManagerPath);
         loader.oneShotSound = Resources.Load<GameObject>(AudioTemplates.OneShotSoundPath);

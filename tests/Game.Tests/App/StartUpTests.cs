@@ -6,7 +6,7 @@ namespace SparkleSalon.Game.Tests.App;
 public class StartUpTests
 {
     /// <summary>Every persistent manager the loader makes (the others join with their parts).</summary>
-    private static readonly Type[] Managers = [typeof(BackgroundMusic), typeof(ScreenLoader), typeof(SettingsManager), typeof(OneShotSound), typeof(WindowManager)];
+    private static readonly Type[] Managers = [typeof(BackgroundMusic), typeof(LocalizationManager), typeof(ScreenLoader), typeof(SettingsManager), typeof(OneShotSound), typeof(WindowManager)];
 
     private static int CountOf(HeadlessHost host, Type type) =>
         host.FindAll<Component>().Count(c => c.GetType() == type && !c.IsDestroyed);

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using SparkleSalon.Runtime;
+
+namespace SparkleSalon;
+
+/// <summary>
+/// The table of texts by key: English first, then the device language's file on top, so every key a translation
+/// lacks keeps its English text. Filled once when the store is created; persists across scenes.
+/// </summary>
+public sealed class LocalizationManager : Component
+{
+    /// <summary>The living store.</summary>
+    public static LocalizationManager? instance;
+
+    /// <summary>Key to text.</summary>
+    [RuntimeOnly] public Dictionary<string, string> localizedText = new(StringComparer.Ordinal);
+
+    /// <summary>The answer for a key that has no text.</summary>
+    public string missingTextString = "Localized text not found";
+
+    protected override void Awake()
+    {
+        if (instance is null) instance = this;
+        else if (instance != this)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        GameObject.DontDestroyOnLoad(gameObject);
+        LoadLocalizedText(LanguageFiles.English);
+        if (LanguageFiles.For(Engine.Require().Device.SystemLanguage) is { } second) LoadLocalizedText(second);
+    }
+
+    /// <summary>Merges one language file into the table: later values replace earlier ones.</summary>
+    public void LoadLocalizedText(string fileName)
+    {
+        var file = Resources.Load<TextAsset>(fileName);
+        if (file is null)
+        {
+            Log.Error("Cannot find file!", gameObject);
+            return;
+        }
+        LocalizationData data;
+        try
+        {
+            data = Json.FromJson<LocalizationData>(file.text);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"The language file {fileName} cannot be read: {e.Message}", gameObject);
+            return;
+        }
+        foreach (var item in data.items ?? [])
+            if (item?.key is not null) localizedText[item.key] = item.value ?? "";
+        Log.Info("Data loaded, dictionary contains: " + localizedText.Count + " entries", gameObject);
+    }
+
+    /// <summary>The text for a key, or <see cref="missingTextString"/>.</summary>
+    public string GetLocalizedValue(string key) => localizedText.TryGetValue(key, out var text) ? text : missingTextString;
+}
