@@ -4,16 +4,20 @@ using Microsoft.Xna.Framework.Audio;
 namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
-/// Plays the game's voices on the sound card through MonoGame: one sound-effect instance per voice, with the
-/// voice's volume, pitch (resampled beyond an octave) and looping. Without a sound card or audio server the game
+/// Plays the game's voices on the sound card through MonoGame: one sound-effect instance per voice (instances of
+/// ended voices are reused), with the voice's volume, pitch (resampled beyond an octave) and looping. Without a sound card or audio server the game
 /// runs silent: <see cref="Open"/> then says so in one log line and hands back a silent output.
 /// </summary>
 public sealed class AudioCardOutput : IAudioOutput, IDisposable
 {
+    /// <summary>Stopped instances kept per sound for reuse.</summary>
+    private const int MaxIdlePerSound = 4;
+
     private readonly Logger _log;
     private readonly ConditionalWeakTable<AudioClip, SoundEffect> _effects = new();
     private readonly Dictionary<(AudioClip clip, double factor), SoundEffect> _resampled = [];
-    private readonly Dictionary<long, SoundEffectInstance> _playing = [];
+    private readonly Dictionary<long, (SoundEffectInstance instance, SoundEffect effect)> _playing = [];
+    private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _idle = [];
     private readonly List<long> _finished = [];
     private bool _limitReported;
 
@@ -42,12 +46,13 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
         var (factor, octaves) = AudioResampler.Split(voice.pitch);
         try
         {
-            var instance = EffectFor(voice.clip, factor).CreateInstance();
+            var effect = EffectFor(voice.clip, factor);
+            var instance = _idle.TryGetValue(effect, out var idle) && idle.Count > 0 ? idle.Pop() : effect.CreateInstance();
             instance.Volume = Math.Clamp(voice.volume, 0f, 1f);
             instance.Pitch = octaves;
             instance.IsLooped = voice.loop;
             instance.Play();
-            _playing[voice.id] = instance;
+            _playing[voice.id] = (instance, effect);
         }
         catch (InstancePlayLimitException)
         {
@@ -64,32 +69,43 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
 
     public void Stop(in AudioVoice voice)
     {
-        if (!_playing.Remove(voice.id, out var instance)) return;
-        instance.Stop();
-        instance.Dispose();
+        if (!_playing.Remove(voice.id, out var playing)) return;
+        playing.instance.Stop();
+        Release(playing.instance, playing.effect);
     }
 
     public void Dispose()
     {
-        foreach (var instance in _playing.Values) instance.Dispose();
+        foreach (var (instance, _) in _playing.Values) instance.Dispose();
         _playing.Clear();
+        foreach (var idle in _idle.Values)
+            while (idle.Count > 0) idle.Pop().Dispose();
+        _idle.Clear();
         foreach (var effect in _resampled.Values) effect.Dispose();
         _resampled.Clear();
         foreach (var (_, effect) in _effects) effect.Dispose();
         _effects.Clear();
     }
 
-    /// <summary>Frees the instances whose sound has ended on its own.</summary>
+    /// <summary>Takes back the instances whose sound has ended on its own.</summary>
     private void Sweep()
     {
-        foreach (var (id, instance) in _playing)
-            if (instance.State == SoundState.Stopped) _finished.Add(id);
+        foreach (var (id, playing) in _playing)
+            if (playing.instance.State == SoundState.Stopped) _finished.Add(id);
         foreach (var id in _finished)
         {
-            _playing[id].Dispose();
-            _playing.Remove(id);
+            _playing.Remove(id, out var playing);
+            Release(playing.instance, playing.effect);
         }
         _finished.Clear();
+    }
+
+    /// <summary>Keeps a stopped instance for the next voice of the same sound, so repeated sounds make no new ones.</summary>
+    private void Release(SoundEffectInstance instance, SoundEffect effect)
+    {
+        if (!_idle.TryGetValue(effect, out var idle)) _idle[effect] = idle = new Stack<SoundEffectInstance>();
+        if (idle.Count < MaxIdlePerSound) idle.Push(instance);
+        else instance.Dispose();
     }
 
     private SoundEffect EffectFor(AudioClip clip, double factor)

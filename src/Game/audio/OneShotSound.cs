@@ -35,6 +35,9 @@ public sealed class OneShotSound : Component
     /// <summary>The step cursors: event name + "_" + track number to the index of the step that plays next.</summary>
     [RuntimeOnly] public Dictionary<string, int> soundEventIndexes = new(StringComparer.Ordinal);
 
+    // The cursor keys of each event's tracks, made once so that triggering an event allocates nothing.
+    [RuntimeOnly] private Dictionary<string, string[]> _cursorKeys = new(StringComparer.Ordinal);
+
     private AudioSource? Effects => audioSources.Length > 0 ? audioSources[0] : null;
 
     protected override void Awake()
@@ -108,11 +111,23 @@ public sealed class OneShotSound : Component
         if (track < 0 || track >= soundEvent.simultaneousConfigs.Length) return;
         var steps = soundEvent.simultaneousConfigs[track]?.stepConfigs;
         if (steps is null || steps.Length == 0) return;
-        var key = eventName + "_" + track.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var key = CursorKey(eventName, track, soundEvent.simultaneousConfigs.Length);
         if (!soundEventIndexes.TryGetValue(key, out var i)) soundEventIndexes[key] = i = 0;
         var step = steps[i];
         Play(step.audioClipId, step.volume, step.pitch);
         soundEventIndexes[key] = i + 1 < steps.Length ? i + 1 : 0;
+    }
+
+    /// <summary>The cursor key of a track: the event name, "_" and the track number.</summary>
+    private string CursorKey(string eventName, int track, int tracks)
+    {
+        if (!_cursorKeys.TryGetValue(eventName, out var keys))
+        {
+            keys = new string[tracks];
+            for (var t = 0; t < tracks; t++) keys[t] = eventName + "_" + t.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _cursorKeys[eventName] = keys;
+        }
+        return keys[track];
     }
 
     /// <summary>True while anything started on the effects source still sounds; voices do not count.</summary>
