@@ -15,7 +15,7 @@ public sealed class HairLock
 
     public static readonly HairLock Straight = new("Straight", 64, 27, 0, 0) { _bend = 8 };
     public static readonly HairLock SmallCurl = new("SmallCurl", 92, 26, 11, 1.6);
-    public static readonly HairLock BigCurl = new("BigCurl", 116, 0, 0, 0) { _loops = 7 };
+    public static readonly HairLock BigCurl = new("BigCurl", 116, 0, 0, 0) { _loops = 9 };
 
     /// <summary>The three families in the order of their curl states.</summary>
     public static readonly IReadOnlyList<HairLock> Families = [Straight, SmallCurl, BigCurl];
@@ -80,7 +80,8 @@ public sealed class HairLock
                 sb.Append(Ellipse(cx, cy, rx, ry, $"fill=\"url(#colour)\" {outline} {transform}"));
                 sb.Append(Ellipse(cx, cy, rx, ry, $"fill=\"url(#loopShade)\" {transform}"));
                 var side = i % 2 == 0 ? 1 : -1;
-                sb.Append(Path(Arc(cx, cy, rx * 0.62, ry * 0.58, side > 0 ? 160 : 20, side > 0 ? 430 : -250), Line(lines, 2.6, 0.55)));
+                // A curl line spiralling in from the loop's lower edge.
+                sb.Append(Path(Arc(cx, cy, rx * 0.78, ry * 0.72, side > 0 ? 110 : 70, side > 0 ? 470 : -290, 0.55), Line(lines, 2.6, 0.55)));
             }
         }
         return Document(Width, Height, sb.ToString());
@@ -169,19 +170,19 @@ public sealed class HairLock
     /// <summary>The i-th ringlet loop from the root: centre, radii and tilt.</summary>
     private (double cx, double cy, double rx, double ry, double turn) Loop(int i)
     {
-        var t = 0.085 + i * 0.133;
-        var r = 29 - i * 2.1;
+        var t = 0.08 + i * 0.104;
+        var r = 30 - i * 1.75;
         var side = i % 2 == 0 ? -1 : 1;
-        return (Width / 2.0 + side * 8, Y(t), r * 1.22, r * 0.98, side * 14);
+        return (Width / 2.0 + side * 9, Y(t), r * 1.28, r * 0.9, side * 20);
     }
 
-    private static string Arc(double cx, double cy, double rx, double ry, double fromDegrees, double toDegrees)
+    private static string Arc(double cx, double cy, double rx, double ry, double fromDegrees, double toDegrees, double shrinkBy = 0.35)
     {
         var points = new List<(double, double)>();
-        for (var i = 0; i <= 10; i++)
+        for (var i = 0; i <= 14; i++)
         {
-            var a = (fromDegrees + (toDegrees - fromDegrees) * i / 10) * Math.PI / 180;
-            var shrink = 1 - 0.35 * i / 10;
+            var a = (fromDegrees + (toDegrees - fromDegrees) * i / 14) * Math.PI / 180;
+            var shrink = 1 - shrinkBy * i / 14;
             points.Add((cx + Math.Cos(a) * rx * shrink, cy + Math.Sin(a) * ry * shrink));
         }
         return SmoothOpen(points);

@@ -20,7 +20,7 @@ public sealed record CharacterLook
     public double ChinY { get; init; } = 505;
 
     /// <summary>How much of the eye opening the upper and lower lids cover at rest (0..1).</summary>
-    public double RestUpperLid { get; init; } = 0.2;
+    public double RestUpperLid { get; init; } = 0.12;
     public double RestLowerLid { get; init; } = 0.02;
 
     /// <summary>Lashes at the outer corners (count).</summary>
@@ -51,7 +51,7 @@ public sealed record CharacterLook
             Iris = Rgb.Hex("#8a5430"), Brows = Rgb.Hex("#4e3022"), Lips = Rgb.Hex("#d9736e"),
             Top = Rgb.Hex("#93e0c2"), TopTrim = Rgb.Hex("#fff1e0"), TopPattern = "heart",
             CheekHalfWidth = 194, JawHalfWidth = 166, ChinSideHalfWidth = 92, ChinY = 512,
-            RestUpperLid = 0.24, RestLowerLid = 0.06, Dimples = true, Lashes = 3,
+            RestUpperLid = 0.15, RestLowerLid = 0.05, Dimples = true, Lashes = 3,
         },
         new()
         {
@@ -60,7 +60,7 @@ public sealed record CharacterLook
             Iris = Rgb.Hex("#3fae6a"), Brows = Rgb.Hex("#8a4a2e"), Lips = Rgb.Hex("#f28c96"),
             Top = Rgb.Hex("#bfa6f2"), TopTrim = Rgb.Hex("#ffe27a"), TopPattern = "star",
             CheekHalfWidth = 206, JawHalfWidth = 158, ChinSideHalfWidth = 78, ChinY = 510,
-            RestUpperLid = 0.18, Freckles = true,
+            RestUpperLid = 0.1, Freckles = true,
         },
         new()
         {
@@ -69,7 +69,7 @@ public sealed record CharacterLook
             Iris = Rgb.Hex("#c98a2a"), Brows = Rgb.Hex("#2e1c16"), Lips = Rgb.Hex("#b85a5e"),
             Top = Rgb.Hex("#ffe27a"), TopTrim = Rgb.Hex("#ff9ec4"), TopPattern = "stripes",
             CheekHalfWidth = 202, JawHalfWidth = 190, ChinSideHalfWidth = 120, ChinY = 498,
-            RestUpperLid = 0.22, Dimples = true, Lashes = 3,
+            RestUpperLid = 0.13, Dimples = true, Lashes = 3,
         },
         new()
         {
@@ -78,7 +78,7 @@ public sealed record CharacterLook
             Iris = Rgb.Hex("#5a3a2a"), Brows = Rgb.Hex("#8a4a2e"), Lips = Rgb.Hex("#ec7f8a"),
             Top = Rgb.Hex("#94cff3"), TopTrim = Rgb.Hex("#ffffff"), TopPattern = "flower",
             CheekHalfWidth = 208, JawHalfWidth = 184, ChinSideHalfWidth = 108, ChinY = 500,
-            RestUpperLid = 0.26, RestLowerLid = 0.05, Freckles = true, FullerLips = true,
+            RestUpperLid = 0.16, RestLowerLid = 0.04, Freckles = true, FullerLips = true,
         },
         new()
         {
@@ -87,7 +87,7 @@ public sealed record CharacterLook
             Iris = Rgb.Hex("#2aa5a0"), Brows = Rgb.Hex("#3a2418"), Lips = Rgb.Hex("#c86470"),
             Top = Rgb.Hex("#ff9a7a"), TopTrim = Rgb.Hex("#fff1e0"), TopPattern = "collar",
             CheekHalfWidth = 196, JawHalfWidth = 170, ChinSideHalfWidth = 96, ChinY = 508,
-            RestUpperLid = 0.2, Dimples = true, FullerLips = true, Lashes = 3,
+            RestUpperLid = 0.12, Dimples = true, FullerLips = true, Lashes = 3,
         },
     ];
 

@@ -78,8 +78,6 @@ public static class FaceArt
         const int steps = 48;
         var upperLid = new StringBuilder();
         var lowerLid = new StringBuilder();
-        var lash = new List<(double, double)>();
-        var lowerLash = new List<(double, double)>();
         for (var i = 0; i <= steps; i++)
         {
             var dx = -(rx + Cover) + 2 * (rx + Cover) * i / steps;
@@ -106,16 +104,6 @@ public static class FaceArt
             var bottom = EyeY + (ry + Cover) * Math.Sqrt(Math.Max(0, 1 - dx * dx / ((rx + Cover) * (rx + Cover))));
             lowerLid.Append($"L{N(ex + dx)},{N(bottom)} ");
         }
-        for (var i = 0; i <= 16; i++)
-        {
-            var dx = -rx + 2 * rx * i / 16;
-            var inside = Math.Sqrt(Math.Max(0, 1 - dx * dx / (rx * rx)));
-            double top = EyeY - ry * inside, bottom = EyeY + ry * inside;
-            var upperY = Math.Clamp(UpperLine(dx), top, bottom);
-            var lowerY = Math.Clamp(LowerLine(dx), top, bottom);
-            lash.Add((ex + dx, Math.Min(upperY, lowerY)));
-            lowerLash.Add((ex + dx, Math.Max(lowerY, upperY)));
-        }
         sb.Append(Path(upperLid.Append('Z').ToString(), "fill=\"url(#skin)\""));
         if (!closed && lower > 0) sb.Append(Path(lowerLid.Append('Z').ToString(), "fill=\"url(#skin)\""));
 
@@ -138,16 +126,35 @@ public static class FaceArt
             return sb.ToString();
         }
 
-        // Lid crease above open eyes, the lash line along the lid's edge, a light lower line and outer lashes.
-        var crease = new List<(double, double)>();
-        for (var i = 2; i <= 14; i++) crease.Add((lash[i].Item1, lash[i].Item2 - 16));
-        sb.Append(Path(SmoothOpen(crease), Line(look.SkinShade.Darker(0.2), 3, 0.5)));
-        sb.Append(Path(SmoothOpen(lash), Line(look.Line, 6.5)));
-        sb.Append(Path(SmoothOpen(lowerLash), Line(look.Line, 3, 0.7)));
-        var corner = lash[side < 0 ? 0 : 16];
+        // The edge of what stays open: its top (the lid's edge, or the opening's own top where the lid is
+        // above it) drawn as the lash line, its bottom (the opening or the raised lower lid) as a fine rim.
+        var lash = new List<(double, double)>();
+        var rim = new List<(double, double)>();
+        for (var i = 0; i <= 48; i++)
+        {
+            var dx = -rx + 2 * rx * i / 48;
+            var inside = Math.Sqrt(Math.Max(0, 1 - dx * dx / (rx * rx)));
+            var top = Math.Max(EyeY - ry * inside, UpperLine(dx));
+            var bottom = Math.Min(EyeY + ry * inside, lower > 0 ? LowerLine(dx) : double.MaxValue);
+            if (top >= bottom - 0.5) continue;
+            lash.Add((ex + dx, top));
+            rim.Add((ex + dx, bottom));
+        }
+        if (lash.Count < 2) return sb.ToString();
+        rim.Insert(0, lash[0]);
+        rim.Add(lash[^1]);
+        var crease = lash.Where((_, i) => i % 3 == 0).Skip(1).SkipLast(1).Select(p => (p.Item1, p.Item2 - 16)).ToList();
+        if (crease.Count >= 2) sb.Append(Path(SmoothOpen(crease), Line(look.SkinShade.Darker(0.2), 3, 0.5)));
+        sb.Append(Path(SmoothOpen(rim), Line(look.Line, 3, 0.75)));
+        var lashLine = new List<(double, double)>(lash);
+        lashLine.Insert(0, (lash[0].Item1 - 4, lash[0].Item2 + 3));
+        lashLine.Add((lash[^1].Item1 + 4, lash[^1].Item2 + 3));
+        sb.Append(Path(SmoothOpen(lashLine), Line(look.Line, 7)));
+        var corner = lash[side < 0 ? 0 : lash.Count - 1];
         for (var k = 0; k < look.Lashes; k++)
         {
-            var along = lash[side < 0 ? 1 + k * 2 : 15 - k * 2];
+            var step = Math.Max(1, lash.Count / 8);
+            var along = lash[side < 0 ? (1 + k * 2) * step / 2 : lash.Count - 1 - (1 + k * 2) * step / 2];
             var len = 16 - k * 3;
             sb.Append(Path($"M{N(along.Item1)},{N(along.Item2 + 1)} q{N(side * len * 0.5)},{N(-len * 0.2)} {N(side * len)},{N(-len * 0.9)}", Line(look.Line, 4.5)));
         }
