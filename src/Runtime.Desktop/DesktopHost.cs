@@ -31,6 +31,7 @@ public sealed class DesktopHost : Game
     private bool _resizing;
     private bool _screenshotTaken;
     private bool _booted;
+    private bool _firstFrameShown;
 
     private readonly int _firstScene;
 
@@ -154,6 +155,18 @@ public sealed class DesktopHost : Game
         }
         base.Draw(gameTime);
     }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_firstFrameShown) return;
+        _firstFrameShown = true;
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        _engine.Log.Info($"{FirstFrameLine} {sinceStart.TotalMilliseconds:0} ms after the process started");
+    }
+
+    /// <summary>The start of the log line written when the first frame is on the screen.</summary>
+    public const string FirstFrameLine = "First frame shown";
 
     /// <summary>The last drawn frame of the game area as a 24-bit RGB picture, rows from the top.</summary>
     public Picture CaptureGameArea() => _target is null ? new Picture(1, 1, new byte[3]) : ScreenCapture.Read(_target);

@@ -3,6 +3,19 @@ using SparkleSalon;
 using SparkleSalon.Runtime;
 using SparkleSalon.Runtime.Desktop;
 
+// Multicore JIT: methods compiled during the last start are compiled again on spare cores while this one starts.
+var profileFolder = Path.GetDirectoryName(LogSinks.DefaultFilePath())!;
+try
+{
+    Directory.CreateDirectory(profileFolder);
+    System.Runtime.ProfileOptimization.SetProfileRoot(profileFolder);
+    System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    // Without the profile the game only starts a little slower.
+}
+
 // "--gallery" opens the developer gallery of every control, text sample, trigger shape and effect.
 args = args.SelectMany(a => a == "--gallery" ? ["--scene", GalleryScene.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)] : new[] { a }).ToArray();
 var options = HostOptions.Parse(args, out var error);
