@@ -4,13 +4,13 @@ using SparkleSalon.TestKit;
 
 // A fixed workload like a tool held on the hair: every frame the loop clip restarts when the effects source is
 // quiet, every fourth frame the scissors' event and a face voice are triggered, and the player is asked whether
-// it is playing several times. The recorded starts are cleared each frame so only the audio model's own
-// allocations count.
+// it is playing several times. The test host's recording is off so only the audio model's own allocations count.
 const int WarmUpFrames = 600;
 const int MeasuredFrames = 6000;
 
 using var host = GameHost.Start();
 host.Step(2);
+host.Audio.Recording = false;
 var player = OneShotSound.instance!;
 var frame = 0;
 
@@ -25,7 +25,6 @@ void HeldTool()
     }
     if (frame % 90 == 0) player.Stop();
     frame++;
-    host.Audio.Clear();
 }
 
 for (var i = 0; i < WarmUpFrames; i++)

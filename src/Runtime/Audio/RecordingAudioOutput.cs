@@ -6,6 +6,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <summary>Every start and stop so far.</summary>
     public List<AudioRecord> Events { get; } = [];
 
+    /// <summary>When false nothing is kept (benchmarks measuring the game's own allocations turn it off).</summary>
+    public bool Recording { get; set; } = true;
+
     /// <summary>The starts only, in order.</summary>
     public IEnumerable<AudioRecord> Starts => Events.Where(static e => e.kind == AudioRecordKind.Start);
 
@@ -15,9 +18,15 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <summary>Forgets what was recorded so far.</summary>
     public void Clear() => Events.Clear();
 
-    public void Start(in AudioVoice voice) => Events.Add(Record(AudioRecordKind.Start, voice));
+    public void Start(in AudioVoice voice)
+    {
+        if (Recording) Events.Add(Record(AudioRecordKind.Start, voice));
+    }
 
-    public void Stop(in AudioVoice voice) => Events.Add(Record(AudioRecordKind.Stop, voice));
+    public void Stop(in AudioVoice voice)
+    {
+        if (Recording) Events.Add(Record(AudioRecordKind.Stop, voice));
+    }
 
     private static AudioRecord Record(AudioRecordKind kind, in AudioVoice v)
     {
