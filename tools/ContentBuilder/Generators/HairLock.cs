@@ -68,8 +68,8 @@ public sealed class HairLock
             var body = Outline();
             sb.Append(Path(body, $"fill=\"url(#colour)\" {outline}"));
             sb.Append(Path(body, "fill=\"url(#shade)\""));
-            foreach (var (offset, from, to) in new[] { (-0.42, 0.05, 0.66), (0.12, 0.04, 0.84), (0.56, 0.12, 0.58) })
-                sb.Append(Path(SmoothOpen(Along(offset, from, to)), Line(lines, 2, 0.4)));
+            foreach (var (offset, from, to) in new[] { (-0.4, 0.05, 0.7), (0.5, 0.1, 0.6) })
+                sb.Append(Path(SmoothOpen(Along(offset, from, to)), Line(lines, 2, 0.35)));
         }
         else
         {
@@ -90,11 +90,12 @@ public sealed class HairLock
     /// <summary>The white shine drawn over a lock of this shape.</summary>
     public string Highlights()
     {
-        var sb = new StringBuilder();
+        // Soft-edged shine: the overlay is drawn untinted over any hair colour, so it stays gentle.
+        var sb = new StringBuilder("<defs><filter id=\"soft\" x=\"-0.5\" y=\"-0.1\" width=\"2\" height=\"1.2\"><feGaussianBlur stdDeviation=\"2.2\"/></filter></defs>\n<g filter=\"url(#soft)\">\n");
         if (_loops == 0)
         {
-            sb.Append(Path(Band(0.3, 0.14, 0.68, 0.18), "fill=\"#ffffff\" fill-opacity=\"0.34\""));
-            sb.Append(Path(Band(-0.3, 0.22, 0.46, 0.09), "fill=\"#ffffff\" fill-opacity=\"0.2\""));
+            sb.Append(Path(Band(0.3, 0.14, 0.68, 0.2), "fill=\"#ffffff\" fill-opacity=\"0.3\""));
+            sb.Append(Path(Band(-0.3, 0.22, 0.46, 0.1), "fill=\"#ffffff\" fill-opacity=\"0.16\""));
         }
         else
         {
@@ -102,10 +103,10 @@ public sealed class HairLock
             {
                 var (cx, cy, rx, ry, turn) = Loop(i);
                 var shine = Arc(cx, cy, rx * 0.72, ry * 0.68, -80, -25);
-                sb.Append(Path(shine, $"{Line(Palette.White, Math.Max(2.5, rx * 0.18), 0.45)} transform=\"rotate({N(turn)} {N(cx)} {N(cy)})\""));
+                sb.Append(Path(shine, $"{Line(Palette.White, Math.Max(2.5, rx * 0.2), 0.4)} transform=\"rotate({N(turn)} {N(cx)} {N(cy)})\""));
             }
         }
-        return Document(Width, Height, sb.ToString());
+        return Document(Width, Height, sb.Append("</g>\n").ToString());
     }
 
     private static double Y(double t) => Height - Margin - t * (Height - 2 * Margin);
