@@ -23,6 +23,7 @@ public sealed class DesktopHost : Game
     private readonly SceneRenderer _sceneRenderer = new();
     private readonly WindowInput _input = new();
     private readonly Action _drawFrame;
+    private readonly int _firstScene;
     private QuadRenderer? _renderer;
     private SpriteBatch? _present;
     private RenderTarget2D? _target;
@@ -32,8 +33,6 @@ public sealed class DesktopHost : Game
     private bool _screenshotTaken;
     private bool _booted;
     private bool _firstFrameShown;
-
-    private readonly int _firstScene;
 
     /// <summary>
     /// Makes the window for an engine whose device is <paramref name="device"/>; the engine boots
@@ -65,6 +64,9 @@ public sealed class DesktopHost : Game
 
     /// <summary>The renderer (null before the graphics device exists).</summary>
     public QuadRenderer? Renderer => _renderer;
+
+    /// <summary>The process exit code the program should return (non-zero after a failed screenshot).</summary>
+    public int ExitCode { get; private set; }
 
     protected override void Initialize()
     {
@@ -295,9 +297,6 @@ public sealed class DesktopHost : Game
         }
         Exit();
     }
-
-    /// <summary>The process exit code the program should return (non-zero after a failed screenshot).</summary>
-    public int ExitCode { get; private set; }
 
     protected override void Dispose(bool disposing)
     {
