@@ -18,6 +18,13 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 
 // "--gallery" opens the developer gallery of every control, text sample, trigger shape and effect.
 args = args.SelectMany(a => a == "--gallery" ? ["--scene", GalleryScene.BuildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture)] : new[] { a }).ToArray();
+// "--face-preview N" opens character N's face preview: her head wearing every expression frame.
+if (FacePreviewOption(args) is not { } withPreview)
+{
+    Console.Error.WriteLine($"SparkleSalon: --face-preview needs a character number from 1 to {FacePreviewScene.CharacterCount}");
+    return 2;
+}
+args = withPreview;
 var options = HostOptions.Parse(args, out var error);
 if (options is null)
 {
@@ -45,3 +52,15 @@ GameSetup.Configure(engine);
 using var host = new DesktopHost(engine, device, options, GameSetup.ProductName, options.Scene ?? SceneIds.Bootstrap);
 host.Run();
 return host.ExitCode;
+
+// The arguments with "--face-preview N" turned into the preview's scene; null when N is not a character.
+static string[]? FacePreviewOption(string[] args)
+{
+    var at = Array.IndexOf(args, "--face-preview");
+    if (at < 0) return args;
+    var number = at + 1 < args.Length && int.TryParse(args[at + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+        && n >= 1 && n <= FacePreviewScene.CharacterCount ? n : 0;
+    if (number == 0) return null;
+    var scene = (FacePreviewScene.FirstBuildIndex + number).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    return [.. args[..at], "--scene", scene, .. args[(at + 2)..]];
+}

@@ -12,9 +12,10 @@ public static class SceneCatalog
         scenes.Register(new SceneDefinition(SceneIds.Splash, "Splash", SplashScene.Build, [SplashScene.AtlasPath]));
         scenes.Register(new SceneDefinition(SceneIds.Home, "Home", HomeScene.Build));
         scenes.Register(new SceneDefinition(SceneIds.Select, "Select", SelectScene.Build));
-        scenes.Register(new SceneDefinition(SceneIds.Gameplay, "Gameplay", GameplayScene.Build));
+        scenes.Register(new SceneDefinition(SceneIds.Gameplay, "Gameplay", GameplayScene.Build, [CharacterBuilder.FaceAtlasPath]));
         scenes.Register(new SceneDefinition(SceneIds.Photo, "Photo", PhotoScene.Build));
         scenes.Register(new SceneDefinition(GalleryScene.BuildIndex, "Gallery", GalleryScene.Build));
+        FacePreviewScene.RegisterAll(scenes);
         ManagerTemplates.Register(engine.Resources);
         HairTemplates.Register(engine.Resources);
     }
