@@ -37,7 +37,7 @@ public static class CharacterBuilder
     public static readonly Vector2 HeadPosition = new(0, 200), BodyPosition = new(0, -230);
 
     /// <summary>Where a worn hat's centre sits from the head's centre (its brim over the hairline).</summary>
-    public static readonly Vector2 HatOffset = new(0, 230);
+    public static readonly Vector2 HatOffset = new(0, 250);
 
     /// <summary>Where worn sunglasses' centre sits from the head's centre (on the eyes).</summary>
     public static readonly Vector2 SunglassesOffset = new(0, -50);
