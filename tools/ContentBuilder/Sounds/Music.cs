@@ -49,7 +49,7 @@ public static class Music
             var midi = MidiOf(p.TonicMidi, note.Step);
             var seconds = Math.Max(0.6, note.Beats * beat * 1.6);
             var tone = p.BellLead ? Instruments.Bell(Dsp.Midi(midi), seconds + 0.8, 0.7) : Instruments.Marimba(Dsp.Midi(midi), seconds + 0.4);
-            var at = note.Beat * beat + (r.NextDouble() - 0.5) * 0.008;
+            var at = Math.Max(0, note.Beat * beat + (r.NextDouble() - 0.5) * 0.008); // a touch of human timing
             Dsp.MixInto(x, tone, Dsp.Samples(at), (float)(0.5 * note.Velocity));
             if (!p.BellLead && note.Beats >= 2) // long notes get a soft bell an octave up for shine
                 Dsp.MixInto(x, Instruments.Bell(Dsp.Midi(midi + 12), 1.2, 0.5), Dsp.Samples(at), 0.08f);

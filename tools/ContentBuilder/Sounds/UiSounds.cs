@@ -57,12 +57,14 @@ public static class UiSounds
         return Dsp.Shape(x, t => Math.Pow(Math.Sin(Math.PI * Math.Clamp(t / seconds, 0, 1)), 1.5));
     }
 
-    /// <summary>An item settling in place: a pop over a soft low thump.</summary>
+    /// <summary>An item settling in place: a pop over a soft low thump (the seed varies the thump a little).</summary>
     public static float[] PutOn(double hz, int seed)
     {
+        var r = new Random(seed);
         var x = Pop(hz, 0.25);
-        var thump = Dsp.Glide(Dsp.Samples(0.18), t => 160 * (1 - 0.4 * t / 0.18), t => Dsp.Strike(t, 0.003, 0.05));
-        Dsp.MixInto(x, thump, 0, 0.8f + seed * 0.01f);
+        var low = 150 + r.NextDouble() * 30;
+        var thump = Dsp.Glide(Dsp.Samples(0.18), t => low * (1 - 0.4 * t / 0.18), t => Dsp.Strike(t, 0.003, 0.05));
+        Dsp.MixInto(x, thump, 0, 0.8f);
         return x;
     }
 
