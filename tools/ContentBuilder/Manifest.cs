@@ -42,7 +42,9 @@ public sealed class Manifest
         foreach (var output in _previous.Keys)
         {
             if (_current.ContainsKey(output)) continue;
-            var path = Path.Combine(_root, output);
+            var path = Path.GetFullPath(Path.Combine(_root, output));
+            // Only ever delete inside the build's own folder, whatever a damaged manifest says.
+            if (!path.StartsWith(Path.GetFullPath(_root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
             if (File.Exists(path))
             {
                 File.Delete(path);

@@ -41,8 +41,10 @@ public static class BodyArt
         sb.Append(Path(SmoothClosed([(72, 320), (52, 430), (46, 590), (128, 590), (134, 430), (136, 330)]), line));
         sb.Append(Path(SmoothClosed([(568, 320), (588, 430), (594, 590), (512, 590), (506, 430), (504, 330)]), line));
         // The neck, its top hidden under the chin, with the chin's shadow.
-        sb.Append(Path($"M272,0 L272,150 Q320,196 368,150 L368,0 Z", line));
-        sb.Append(Ellipse(320, HeadCentreOnBodyY + 240, 56, 26, $"fill=\"{look.SkinShade.Darker(0.1)}\" fill-opacity=\"0.55\""));
+        const string neck = "M272,0 L272,150 Q320,196 368,150 L368,0 Z";
+        sb.Append(Path(neck, line));
+        sb.Append($"<clipPath id=\"neck\"><path d=\"{neck}\"/></clipPath>\n");
+        sb.Append($"<g clip-path=\"url(#neck)\">{Ellipse(320, HeadCentreOnBodyY + 240, 60, 26, $"fill=\"{look.SkinShade.Darker(0.1)}\" fill-opacity=\"0.55\"")}</g>\n");
         sb.Append(Path(SmoothClosed(Shirt, 0.8), FillStroke("url(#top)", look.Line, Palette.OutlineWidth)));
         sb.Append("<g clip-path=\"url(#shirt)\">\n");
         sb.Append(Pattern(look));
