@@ -63,12 +63,13 @@ public sealed class DesktopDevice(string systemLanguage, string productName, Log
             _showing = null;
         }
         if (!_dialogs.TryDequeue(out var next)) return;
-        if (next.TryStart(DialogPrograms, log))
+        var window = _host?.Window.Handle ?? IntPtr.Zero;
+        if (next.TryStart(DialogPrograms, Sdl.X11WindowId(window), log))
         {
             _showing = next;
             return;
         }
-        Deliver(next, next.AskWithSdl(_host?.Window.Handle ?? IntPtr.Zero, log));
+        Deliver(next, next.AskWithSdl(window, log));
     }
 
     /// <summary>Ends any dialog still showing (the game is ending).</summary>

@@ -26,12 +26,13 @@ internal sealed class NativeDialog(string title, string message, string yes, str
     /// Shows the question with the first dialog program that starts; false when none does (the caller then asks
     /// with <see cref="AskWithSdl"/>).
     /// </summary>
-    public bool TryStart(IReadOnlyList<DialogProgram> programs, Logger log)
+    public bool TryStart(IReadOnlyList<DialogProgram> programs, ulong? parentWindow, Logger log)
     {
+        var question = new DialogQuestion(title, message, yes, no, parentWindow);
         foreach (var program in programs)
         {
             var start = new ProcessStartInfo(program.Program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in program.Arguments(title, message, yes, no)) start.ArgumentList.Add(a);
+            foreach (var a in program.Arguments(question)) start.ArgumentList.Add(a);
             try
             {
                 _process = Process.Start(start);

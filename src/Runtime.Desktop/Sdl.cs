@@ -55,6 +55,24 @@ internal static partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_ShowWindow")]
     public static partial void ShowWindow(IntPtr window);
 
+    [LibraryImport(Library, EntryPoint = "SDL_GetWindowWMInfo")]
+    private static unsafe partial int GetWindowWMInfo(IntPtr window, byte* info);
+
+    /// <summary>The X11 id of an SDL window, or null when it is not an X11 window.</summary>
+    public static unsafe ulong? X11WindowId(IntPtr window)
+    {
+        if (window == IntPtr.Zero) return null;
+        // SDL_SysWMinfo: the caller's SDL version (major 2 is what SDL checks), the subsystem at offset 4 and,
+        // for X11, the display pointer at offset 8 and the window id at offset 16 of a 64-byte union.
+        var info = stackalloc byte[128];
+        new Span<byte>(info, 128).Clear();
+        info[0] = 2;
+        if (GetWindowWMInfo(window, info) == 0 || *(int*)(info + 4) != SysWmX11) return null;
+        return *(ulong*)(info + 16);
+    }
+
+    private const int SysWmX11 = 2;
+
     [LibraryImport(Library, EntryPoint = "SDL_GetCurrentVideoDriver")]
     public static partial IntPtr GetCurrentVideoDriver();
 

@@ -28,7 +28,7 @@ public class NativeDialogTests(GraphicsFixture window)
         for (var i = 0; i < 200 && answers.Count == 0; i++) window.Step();
 
         Assert.Equal(["--question", "--no-markup", "--title", "Quit?", "--text", "Do you want to quit <Sparkle Salon> & go?",
-            "--ok-label", "Yes", "--cancel-label", "No"], args);
+            "--ok-label", "Yes", "--cancel-label", "No", "--modal", "--attach=" + window.FindWindowId()], args);
         Assert.True(framesWhileAsking >= 10, $"only {framesWhileAsking} frames ran while the dialog asked");
         Assert.Equal(0, pressesWhileAsking); // the dialog is in front: the click does not reach the game
         Assert.Equal([(expected, window.MainThreadId)], answers);
