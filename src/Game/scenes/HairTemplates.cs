@@ -23,8 +23,11 @@ public static class HairTemplates
     /// <summary>The straight highlight overlay the template shows.</summary>
     public const string StraightHighlightsPath = Hair.HairSpritesFolder + "/hairSpriteStraightHighlights";
 
-    /// <summary>Width of the template (a straight lock's width) and its height: the longest hair.</summary>
-    public static readonly Vector2 HairSize = new(64, Hair.MAX_HAIR_HEIGHT);
+    /// <summary>The template's height: the longest hair. Its width is the plain straight lock's.</summary>
+    public const float HairHeight = Hair.MAX_HAIR_HEIGHT;
+
+    /// <summary>The width when the plain lock is missing.</summary>
+    private const float FallbackWidth = 72f;
 
     /// <summary>Size of the stubble patch.</summary>
     public static readonly Vector2 StubbleSize = new(48, 24);
@@ -43,16 +46,17 @@ public static class HairTemplates
     {
         var root = new GameObject("Hair", rect: true);
         var rt = root.rectTransform;
+        var plainLock = Resources.Load<Sprite>(PlainLockPath);
         rt.SetAnchors(new Vector2(0.5f, 0.5f));
         rt.pivot = new Vector2(0.5f, Hair.MIN_Y_PIVOT);
-        rt.sizeDelta = HairSize;
+        rt.sizeDelta = new Vector2(plainLock?.texture.width ?? FallbackWidth, HairHeight);
 
         // The stubble sits on the root: anchored at the bottom middle, which is the root once the strand is shaved.
         var bristle = Ui.Image("Bristle", rt, Resources.Load<Sprite>(StubbleSpritePath), StubbleSize, anchor: new Vector2(0.5f, 0f));
         bristle.raycastTarget = false;
         bristle.gameObject.SetActive(false);
 
-        var hairImage = Ui.FullImage("HairImage", rt, Resources.Load<Sprite>(PlainLockPath));
+        var hairImage = Ui.FullImage("HairImage", rt, plainLock);
         hairImage.type = ImageType.Filled;
         hairImage.raycastTarget = false;
 

@@ -154,8 +154,8 @@ public sealed class HairLookTests : IDisposable
 
     [Theory]
     [InlineData(200f, 0f, 150f, true)]    // on the strand
-    [InlineData(200f, 31f, 150f, true)]   // inside its rectangle, 64 wide
-    [InlineData(200f, 33f, 150f, false)]
+    [InlineData(200f, 35f, 150f, true)]   // inside its rectangle, 72 wide
+    [InlineData(200f, 37f, 150f, false)]
     [InlineData(200f, 0f, 187f, false)]   // above the tip: the pivot of a 200 strand is at 0.0702 of it
     [InlineData(200f, 0f, -14f, true)]    // below the root, inside the rectangle
     [InlineData(0f, 20f, 10f, true)]      // shaved: the stubble's 48 × 24 rectangle about the root counts
@@ -164,6 +164,7 @@ public sealed class HairLookTests : IDisposable
     public void The_hit_test_takes_the_strand_rectangle_and_the_stubble_rectangle_in_local_units(float length, float x, float y, bool hit)
     {
         var hair = _world.Strand(OnScalp, length, angle: 70f);
+        Assert.Equal(72f, hair.rectTransform.size.X);
         Assert.Equal(hit, hair.IsTouchingHair(new Vector2(x, y)));
     }
 
