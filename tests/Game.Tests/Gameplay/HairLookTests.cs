@@ -152,19 +152,20 @@ public sealed class HairLookTests : IDisposable
         Assert.Equal(0f, hair.transform.localAngle);
     }
 
+    // x is measured from the middle, or (edge) outward from the strand's right edge; the strand is as wide as its lock.
     [Theory]
-    [InlineData(200f, 0f, 150f, true)]    // on the strand
-    [InlineData(200f, 35f, 150f, true)]   // inside its rectangle, 72 wide
-    [InlineData(200f, 37f, 150f, false)]
-    [InlineData(200f, 0f, 187f, false)]   // above the tip: the pivot of a 200 strand is at 0.0702 of it
-    [InlineData(200f, 0f, -14f, true)]    // below the root, inside the rectangle
-    [InlineData(0f, 20f, 10f, true)]      // shaved: the stubble's 48 × 24 rectangle about the root counts
-    [InlineData(0f, 20f, 13f, false)]
-    [InlineData(0f, 25f, 5f, false)]
-    public void The_hit_test_takes_the_strand_rectangle_and_the_stubble_rectangle_in_local_units(float length, float x, float y, bool hit)
+    [InlineData(200f, 0f, false, 150f, true)]   // on the strand
+    [InlineData(200f, -1f, true, 150f, true)]   // just inside its right edge
+    [InlineData(200f, 1f, true, 150f, false)]   // just outside it
+    [InlineData(200f, 0f, false, 187f, false)]  // above the tip: the pivot of a 200 strand is at 0.0702 of it
+    [InlineData(200f, 0f, false, -14f, true)]   // below the root, inside the rectangle
+    [InlineData(0f, 20f, false, 10f, true)]     // shaved: the stubble's 48 × 24 rectangle about the root counts
+    [InlineData(0f, 20f, false, 13f, false)]
+    [InlineData(0f, 25f, false, 5f, false)]
+    public void The_hit_test_takes_the_strand_rectangle_and_the_stubble_rectangle_in_local_units(float length, float x, bool edge, float y, bool hit)
     {
         var hair = _world.Strand(OnScalp, length, angle: 70f);
-        Assert.Equal(72f, hair.rectTransform.size.X);
+        if (edge) x += hair.rectTransform.size.X / 2f;
         Assert.Equal(hit, hair.IsTouchingHair(new Vector2(x, y)));
     }
 
