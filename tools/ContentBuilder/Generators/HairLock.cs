@@ -5,7 +5,7 @@ namespace SparkleSalon.ContentBuilder;
 
 /// <summary>
 /// The shape of one curl family of hair locks: straight (a long soft taper), small curl (the taper waving
-/// gently) and big curl (a ringlet of stacked loops over a narrow core). Coordinates are SVG pixels, y down;
+/// gently) and big curl (a ringlet: a coil over a narrow core). Coordinates are SVG pixels, y down;
 /// the root is at the bottom edge (t = 0) and the tip at the top (t = 1).
 /// </summary>
 public sealed class HairLock
@@ -15,13 +15,14 @@ public sealed class HairLock
 
     public static readonly HairLock Straight = new("Straight", 64, 27, 0, 0) { _bend = 8 };
     public static readonly HairLock SmallCurl = new("SmallCurl", 92, 26, 11, 1.6);
-    public static readonly HairLock BigCurl = new("BigCurl", 116, 0, 0, 0) { _loops = 9 };
+    public static readonly HairLock BigCurl = new("BigCurl", 116, 13, 0, 0) { _halfTurns = 8 };
 
     /// <summary>The three families in the order of their curl states.</summary>
     public static readonly IReadOnlyList<HairLock> Families = [Straight, SmallCurl, BigCurl];
 
     private readonly double _halfWidth, _wave, _waves;
-    private int _loops;
+    /// <summary>Half turns of the ringlet's coil (0: not a ringlet).</summary>
+    private int _halfTurns;
     private double _bend;
 
     private HairLock(string name, int width, double halfWidth, double wave, double waves)
@@ -55,15 +56,10 @@ public sealed class HairLock
               <stop offset="0.88" stop-color="#ffffff" stop-opacity="0"/>
               <stop offset="1" stop-color="#000000" stop-opacity="0.1"/>
             </linearGradient>
-            <radialGradient id="loopShade" cx="0.62" cy="0.35" r="0.7">
-              <stop offset="0" stop-color="#ffffff" stop-opacity="0.28"/>
-              <stop offset="0.5" stop-color="#ffffff" stop-opacity="0"/>
-              <stop offset="1" stop-color="#000000" stop-opacity="0.26"/>
-            </radialGradient>
             </defs>
             """);
         var outline = $"stroke=\"url(#edge)\" stroke-width=\"{N(Palette.FineOutlineWidth)}\" stroke-linejoin=\"round\"";
-        if (_loops == 0)
+        if (_halfTurns == 0)
         {
             var body = Outline();
             sb.Append(Path(body, $"fill=\"url(#colour)\" {outline}"));
@@ -73,16 +69,20 @@ public sealed class HairLock
         }
         else
         {
-            for (var i = _loops - 1; i >= 0; i--)
-            {
-                var (cx, cy, rx, ry, turn) = Loop(i);
-                var transform = $"transform=\"rotate({N(turn)} {N(cx)} {N(cy)})\"";
-                sb.Append(Ellipse(cx, cy, rx, ry, $"fill=\"url(#colour)\" {outline} {transform}"));
-                sb.Append(Ellipse(cx, cy, rx, ry, $"fill=\"url(#loopShade)\" {transform}"));
-                var side = i % 2 == 0 ? 1 : -1;
-                // A curl line spiralling in from the loop's lower edge.
-                sb.Append(Path(Arc(cx, cy, rx * 0.78, ry * 0.72, side > 0 ? 110 : 70, side > 0 ? 470 : -290, 0.55), Line(lines, 2.6, 0.55)));
-            }
+            // A ringlet: a coil seen from the side, over a darker core. The back half of every turn is drawn
+            // first and darker, the front halves over it, each an outlined band thinning toward the tip.
+            var core = Outline();
+            sb.Append(Path(core, $"fill=\"url(#colour)\" {outline}"));
+            sb.Append(Path(core, "fill=\"#000000\" fill-opacity=\"0.22\""));
+            foreach (var front in new[] { false, true })
+                foreach (var (points, width) in CoilSegments(front))
+                {
+                    var d = SmoothOpen(points);
+                    sb.Append(Path(d, $"fill=\"none\" stroke=\"url(#edge)\" stroke-width=\"{N(width + 2 * Palette.FineOutlineWidth)}\" stroke-linecap=\"round\""));
+                    sb.Append(Path(d, $"fill=\"none\" stroke=\"url(#colour)\" stroke-width=\"{N(width)}\" stroke-linecap=\"round\""));
+                    if (!front) sb.Append(Path(d, $"fill=\"none\" stroke=\"#000000\" stroke-opacity=\"0.18\" stroke-width=\"{N(width)}\" stroke-linecap=\"round\""));
+                    else sb.Append(Path(d, Line(lines, 2, 0.35)));
+                }
         }
         return Document(Width, Height, sb.ToString());
     }
@@ -92,18 +92,17 @@ public sealed class HairLock
     {
         // Soft-edged shine: the overlay is drawn untinted over any hair colour, so it stays gentle.
         var sb = new StringBuilder("<defs><filter id=\"soft\" x=\"-0.5\" y=\"-0.1\" width=\"2\" height=\"1.2\"><feGaussianBlur stdDeviation=\"2.2\"/></filter></defs>\n<g filter=\"url(#soft)\">\n");
-        if (_loops == 0)
+        if (_halfTurns == 0)
         {
             sb.Append(Path(Band(0.3, 0.14, 0.68, 0.2), "fill=\"#ffffff\" fill-opacity=\"0.3\""));
             sb.Append(Path(Band(-0.3, 0.22, 0.46, 0.1), "fill=\"#ffffff\" fill-opacity=\"0.16\""));
         }
         else
         {
-            for (var i = 0; i < _loops; i++)
+            foreach (var (points, width) in CoilSegments(front: true))
             {
-                var (cx, cy, rx, ry, turn) = Loop(i);
-                var shine = Arc(cx, cy, rx * 0.72, ry * 0.68, -80, -25);
-                sb.Append(Path(shine, $"{Line(Palette.White, Math.Max(2.5, rx * 0.2), 0.4)} transform=\"rotate({N(turn)} {N(cx)} {N(cy)})\""));
+                var shine = points.Skip(2).Take(points.Count - 4).Select(p => (p.x, p.y - width * 0.22)).ToList();
+                if (shine.Count >= 2) sb.Append(Path(SmoothOpen(shine), Line(Palette.White, width * 0.28, 0.42)));
             }
         }
         return Document(Width, Height, sb.Append("</g>\n").ToString());
@@ -168,25 +167,33 @@ public sealed class HairLock
         return SmoothClosed(points);
     }
 
-    /// <summary>The i-th ringlet loop from the root: centre, radii and tilt.</summary>
-    private (double cx, double cy, double rx, double ry, double turn) Loop(int i)
+    /// <summary>
+    /// The half turns of the coil, front or back ones: each a run of points and a band width. The coil swings
+    /// across the lock as it climbs, narrowing toward the tip.
+    /// </summary>
+    private List<(List<(double x, double y)> points, double width)> CoilSegments(bool front)
     {
-        var t = 0.08 + i * 0.104;
-        var r = 30 - i * 1.75;
-        var side = i % 2 == 0 ? -1 : 1;
-        return (Width / 2.0 + side * 9, Y(t), r * 1.28, r * 0.9, side * 20);
-    }
-
-    private static string Arc(double cx, double cy, double rx, double ry, double fromDegrees, double toDegrees, double shrinkBy = 0.35)
-    {
-        var points = new List<(double, double)>();
-        for (var i = 0; i <= 14; i++)
+        var segments = new List<(List<(double, double)>, double)>();
+        var turns = _halfTurns / 2.0;
+        // Half turn k runs between the phases where the coil passes its widest points (front ↔ back).
+        for (var k = -1; ; k++)
         {
-            var a = (fromDegrees + (toDegrees - fromDegrees) * i / 14) * Math.PI / 180;
-            var shrink = 1 - shrinkBy * i / 14;
-            points.Add((cx + Math.Cos(a) * rx * shrink, cy + Math.Sin(a) * ry * shrink));
+            var from = Math.Max(0, (Math.PI / 2 + k * Math.PI) / (2 * Math.PI * turns));
+            var to = Math.Min(1, (Math.PI / 2 + (k + 1) * Math.PI) / (2 * Math.PI * turns));
+            if (from >= 1) break;
+            var isFront = k % 2 != 0;
+            if (isFront != front || to <= from) continue;
+            var points = new List<(double, double)>();
+            for (var i = 0; i <= 10; i++)
+            {
+                var t = from + (to - from) * i / 10;
+                var phase = 2 * Math.PI * turns * t;
+                points.Add((Width / 2.0 + 26 * (1 - 0.35 * t) * Math.Sin(phase), Y(t) + 6 * Math.Cos(phase)));
+            }
+            var mid = (from + to) / 2;
+            segments.Add((points, 42 * (1 - 0.45 * mid)));
         }
-        return SmoothOpen(points);
+        return segments;
     }
 
     private static string Gradient(string id, IReadOnlyList<(double at, Rgb colour)> stops, Func<Rgb, Rgb> map)
