@@ -18,5 +18,6 @@ public static class SceneCatalog
         FacePreviewScene.RegisterAll(scenes);
         ManagerTemplates.Register(engine.Resources);
         HairTemplates.Register(engine.Resources);
+        ToolParticleTemplates.Register(engine.Resources);
     }
 }
