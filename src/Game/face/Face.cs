@@ -29,6 +29,8 @@ public sealed class Face : Component
     /// <summary>Seconds a request made during an expression waits before it takes effect.</summary>
     public const float DelayedSwitchTime = 1f;
 
+    private static readonly WaitForSeconds SwitchWait = new(DelayedSwitchTime);
+
     /// <summary>The persisted key holding the chosen character's number.</summary>
     public const string CharacterIndexKey = "character index";
 
@@ -106,7 +108,7 @@ public sealed class Face : Component
 
     private IEnumerator DelayedSwitch(string trigger)
     {
-        yield return new WaitForSeconds(DelayedSwitchTime);
+        yield return SwitchWait;
         if (currentTrigger == trigger) yield break;
         currentTrigger = trigger;
         animator?.SetTrigger(trigger);
