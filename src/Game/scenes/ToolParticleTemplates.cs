@@ -53,22 +53,24 @@ public static class ToolParticleTemplates
     }
 
     /// <summary>
-    /// Translucent swirls of warm air that drift out of the nozzle, widen and fade, turning as they go. The dryer
-    /// routine aims the root effect's emission shape every frame, so the stream is one effect.
+    /// Swirls of warm air that blow out of the nozzle, widen and fade, turning as they go. The dryer routine aims the
+    /// root effect's emission shape every frame at the angle from the face to the finger plus 135°; the root is
+    /// turned by a further 45°, so the stream then blows from the finger straight at the face.
     /// </summary>
     public static GameObject BuildHairDrayer()
     {
         var root = new GameObject("HairDrayerParticles");
-        var air = Effect(root, AirSwirl, rate: 28, lifetime: new(0.55f, 0.8f), speed: new(420, 620), size: new(60, 90));
-        air.shape = new EmissionShape { type = EmissionShapeType.Cone, angle = 14, radius = 30 };
+        root.transform.localAngle = 45f;
+        var air = Effect(root, AirSwirl, rate: 30, lifetime: new(0.55f, 0.8f), speed: new(480, 680), size: new(70, 105));
+        air.shape = new EmissionShape { type = EmissionShapeType.Cone, angle = 13, radius = 30 };
         air.rotationSpeed = new ParticleRange(-220, 220);
         air.startRotation = new ParticleRange(0, 360);
-        air.sizeOverLifetime = new Vector2(0.6f, 2.2f);
-        air.alphaOverLifetime = new Vector2(0.85f, 0f);
-        // Warm at the nozzle, cooling to white as the air spreads.
-        air.SetStartColor(new Color(1f, 0.86f, 0.72f, 0.75f), new Color(1f, 0.94f, 0.84f, 0.7f));
+        air.sizeOverLifetime = new Vector2(0.5f, 2f);
+        air.alphaOverLifetime = new Vector2(1f, 0f);
+        // Warm peach at the nozzle, paling as the air spreads.
+        air.SetStartColor(new Color(1f, 0.62f, 0.42f, 0.95f), new Color(1f, 0.78f, 0.5f, 0.95f));
         air.colorOverLifetime = Gradient.From(GradientMode.Blend,
-            new GradientColorKey(new Color(1f, 0.9f, 0.8f), 0f), new GradientColorKey(Color.white, 1f));
+            new GradientColorKey(Color.white, 0f), new GradientColorKey(new Color(1f, 1f, 0.95f), 1f));
         return root;
     }
 
@@ -76,20 +78,20 @@ public static class ToolParticleTemplates
     public static GameObject BuildScisors()
     {
         var root = new GameObject("ScisorsParticles");
-        var bits = Effect(root, HairBit, rate: 14, lifetime: new(0.5f, 0.8f), speed: new(80, 220), size: new(10, 16));
+        var bits = Effect(root, HairBit, rate: 16, lifetime: new(0.5f, 0.8f), speed: new(80, 220), size: new(18, 28));
         bits.shape = new EmissionShape { type = EmissionShapeType.Circle, radius = 20 };
         bits.gravity = new Vector2(0, -1100);
         bits.startRotation = new ParticleRange(0, 360);
         bits.rotationSpeed = new ParticleRange(-540, 540);
-        bits.SetStartColor(new Color(0.96f, 0.84f, 0.58f), new Color(0.78f, 0.58f, 0.4f));
+        bits.SetStartColor(new Color(0.92f, 0.7f, 0.4f), new Color(0.62f, 0.4f, 0.26f));
         bits.alphaOverLifetime = new Vector2(1f, 0.2f);
 
-        var twinkles = Effect(Child(root, "Twinkles"), Sparkle, rate: 10, lifetime: new(0.3f, 0.5f), speed: new(10, 50), size: new(26, 44));
+        var twinkles = Effect(Child(root, "Twinkles"), Sparkle, rate: 12, lifetime: new(0.3f, 0.5f), speed: new(10, 50), size: new(36, 56));
         twinkles.shape = new EmissionShape { type = EmissionShapeType.Circle, radius = 40 };
         twinkles.rotationSpeed = new ParticleRange(-120, 120);
         twinkles.sizeOverLifetime = new Vector2(0.3f, 1.1f);
         twinkles.alphaOverLifetime = new Vector2(1f, 0f);
-        twinkles.SetStartColor(new Color(1f, 1f, 1f), new Color(1f, 0.9f, 0.55f));
+        twinkles.SetStartColor(new Color(1f, 0.84f, 0.3f), new Color(0.8f, 0.86f, 1f));
         return root;
     }
 
@@ -103,7 +105,7 @@ public static class ToolParticleTemplates
         twinkles.rotationSpeed = new ParticleRange(-90, 90);
         twinkles.sizeOverLifetime = new Vector2(0.3f, 1.2f);
         twinkles.alphaOverLifetime = new Vector2(1f, 0f);
-        twinkles.SetStartColor(new Color(1f, 0.95f, 0.6f), new Color(1f, 0.7f, 0.88f));
+        twinkles.SetStartColor(new Color(1f, 0.8f, 0.25f), new Color(1f, 0.45f, 0.72f));
 
         var stars = Effect(Child(root, "Stars"), Star, rate: 8, lifetime: new(0.7f, 1.1f), speed: new(40, 110), size: new(20, 32));
         stars.shape = new EmissionShape { type = EmissionShapeType.Circle, radius = 70 };
@@ -111,34 +113,33 @@ public static class ToolParticleTemplates
         stars.startRotation = new ParticleRange(0, 360);
         stars.rotationSpeed = new ParticleRange(-180, 180);
         stars.alphaOverLifetime = new Vector2(1f, 0f);
-        stars.SetStartColor(new Color(0.85f, 0.78f, 1f), new Color(0.7f, 0.93f, 1f));
+        stars.SetStartColor(new Color(0.7f, 0.55f, 1f), new Color(0.4f, 0.78f, 1f));
 
         var glow = Effect(Child(root, "Glow"), SoftDot, rate: 20, lifetime: new(0.4f, 0.7f), speed: new(0, 30), size: new(40, 70));
         glow.shape = new EmissionShape { type = EmissionShapeType.Circle, radius = 60 };
         glow.sizeOverLifetime = new Vector2(0.5f, 1.5f);
         glow.alphaOverLifetime = new Vector2(0.5f, 0f);
-        glow.SetStartColor(new Color(1f, 1f, 0.9f, 0.8f));
+        glow.SetStartColor(new Color(1f, 0.9f, 0.6f, 0.7f));
         return root;
     }
 
     /// <summary>
-    /// Soft puffs of mist bursting out of the nozzle and spreading, with a fine spray of droplets. The spray routine
+    /// Soft puffs of mist bursting down from the nozzle onto the hair and spreading, with a fine spray of droplets. The spray routine
     /// gives every effect of the copy the spray's colours, so both follow them.
     /// </summary>
     public static GameObject BuildSpray()
     {
         var root = new GameObject("SprayParticles");
-        var mist = Effect(root, MistPuff, rate: 45, lifetime: new(0.5f, 0.8f), speed: new(120, 260), size: new(50, 80));
-        mist.shape = new EmissionShape { type = EmissionShapeType.Cone, angle = 30, radius = 20, rotation = 90 };
-        mist.gravity = new Vector2(0, -120);
+        var mist = Effect(root, MistPuff, rate: 50, lifetime: new(0.5f, 0.8f), speed: new(160, 320), size: new(70, 110));
+        mist.shape = new EmissionShape { type = EmissionShapeType.Cone, angle = 35, radius = 25, rotation = Down };
         mist.startRotation = new ParticleRange(0, 360);
         mist.rotationSpeed = new ParticleRange(-60, 60);
-        mist.sizeOverLifetime = new Vector2(0.5f, 2f);
-        mist.alphaOverLifetime = new Vector2(0.8f, 0f);
+        mist.sizeOverLifetime = new Vector2(0.5f, 1.8f);
+        mist.alphaOverLifetime = new Vector2(0.9f, 0f);
 
-        var droplets = Effect(Child(root, "Droplets"), SoftDot, rate: 60, lifetime: new(0.35f, 0.6f), speed: new(250, 450), size: new(8, 14));
-        droplets.shape = new EmissionShape { type = EmissionShapeType.Cone, angle = 35, radius = 10, rotation = 90 };
-        droplets.gravity = new Vector2(0, -500);
+        var droplets = Effect(Child(root, "Droplets"), SoftDot, rate: 70, lifetime: new(0.35f, 0.6f), speed: new(300, 520), size: new(9, 16));
+        droplets.shape = new EmissionShape { type = EmissionShapeType.Cone, angle = 40, radius = 10, rotation = Down };
+        droplets.gravity = new Vector2(0, -400);
         droplets.alphaOverLifetime = new Vector2(1f, 0f);
         return root;
     }
