@@ -15,7 +15,7 @@ public sealed class HairLock
 
     public static readonly HairLock Straight = new("Straight", 64, 27, 0, 0) { _bend = 8 };
     public static readonly HairLock SmallCurl = new("SmallCurl", 92, 26, 11, 1.6);
-    public static readonly HairLock BigCurl = new("BigCurl", 116, 13, 0, 0) { _halfTurns = 8 };
+    public static readonly HairLock BigCurl = new("BigCurl", 116, 22, 0, 0) { _halfTurns = 6 };
 
     /// <summary>The three families in the order of their curl states.</summary>
     public static readonly IReadOnlyList<HairLock> Families = [Straight, SmallCurl, BigCurl];
@@ -73,7 +73,7 @@ public sealed class HairLock
             // first and darker, the front halves over it, each an outlined band thinning toward the tip.
             var core = Outline();
             sb.Append(Path(core, $"fill=\"url(#colour)\" {outline}"));
-            sb.Append(Path(core, "fill=\"#000000\" fill-opacity=\"0.22\""));
+            sb.Append(Path(core, "fill=\"#000000\" fill-opacity=\"0.1\""));
             foreach (var front in new[] { false, true })
                 foreach (var (points, width) in CoilSegments(front))
                 {
@@ -188,10 +188,10 @@ public sealed class HairLock
             {
                 var t = from + (to - from) * i / 10;
                 var phase = 2 * Math.PI * turns * t;
-                points.Add((Width / 2.0 + 26 * (1 - 0.35 * t) * Math.Sin(phase), Y(t) + 6 * Math.Cos(phase)));
+                points.Add((Width / 2.0 + 22 * (1 - 0.3 * t) * Math.Sin(phase), Y(t) + 9 * Math.Cos(phase)));
             }
             var mid = (from + to) / 2;
-            segments.Add((points, 42 * (1 - 0.45 * mid)));
+            segments.Add((points, 56 * (1 - 0.42 * mid)));
         }
         return segments;
     }
