@@ -1,22 +1,100 @@
-using System.Globalization;
 using System.Numerics;
 using SparkleSalon.Runtime;
 
 namespace SparkleSalon;
 
-/// <summary>The gameplay scene's objects.</summary>
+/// <summary>
+/// The salon: the character in the mirror with her hair containers and head shape, the home and camera buttons in
+/// the top corners, and along the bottom the item strip — a paged scroll view of tool pages over the strip's shelf,
+/// with a row of page dots. The controller comes before the canvas, so that it dresses the character before her
+/// face is created (the face takes her happy face from the picture the controller gave it).
+/// </summary>
 public static class GameplayScene
 {
     /// <summary>Where the character's root stands, from the screen's centre (her head in the mirror, the strip below her).</summary>
     public static readonly Vector2 CharacterPosition = new(0, 150);
 
+    /// <summary>The strip's visible area: full reference width, above the screen's bottom edge.</summary>
+    public static readonly Vector2 StripSize = new(1080, 300);
+
+    public const float StripBottom = 20f;
+
+    /// <summary>Where the page dots' row sits above the screen's bottom edge, and their spacing.</summary>
+    public const float DotsHeight = 332f, DotSpacing = 56f;
+
     public static void Build(Scene scene)
     {
-        var screen = SceneKit.CanvasAndScreen();
-        Ui.FullImage("Background", screen, null, new Color(0.95f, 0.85f, 0.93f));
-        var character = CharacterBuilder.Build(screen, CharacterPosition);
-        var number = Prefs.GetInt(Face.CharacterIndexKey, 1);
-        var atlasPath = string.Format(CultureInfo.InvariantCulture, CharacterBuilder.CharacterAtlasPath, number.ToString("00", CultureInfo.InvariantCulture));
-        if (Resources.Load<SpriteAtlas>(atlasPath) is { } atlas) character.Dress(atlas, number);
+        ManagerTemplates.AddLoader();
+        var manager = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
+        var screen = Ui.Stretched("Screen", Ui.Canvas().transform);
+        SceneKit.Backdrop(screen, "UI/Backgrounds/gameplay_background", new Color(0.98f, 0.86f, 0.9f));
+
+        var rig = CharacterBuilder.Build(screen, CharacterPosition);
+        manager.character = rig.character;
+        manager.body = rig.body.gameObject;
+        manager.screen = screen.gameObject;
+        (manager.headImage, manager.bodyImage, manager.pupilsImage) = (rig.head, rig.body, rig.pupils);
+        (manager.faceImage, manager.headBackWhiteImage, manager.headBackSkinImage) = (rig.faceImage, rig.headBackWhite, rig.headBackSkin);
+        manager.hat = rig.hat;
+        manager.face = rig.face;
+        manager.hairsBack = rig.hairsBack;
+        manager.hairsFront = rig.hairsFront;
+        manager.hairTemplate = Resources.Load<GameObject>(HairTemplates.HairPath);
+
+        manager.sprayParticles = Resources.Load<GameObject>(ToolParticleTemplates.SprayPath);
+        manager.showerParticles = Resources.Load<GameObject>(ToolParticleTemplates.ShowerPath);
+        manager.scisorsParticles = Resources.Load<GameObject>(ToolParticleTemplates.ScisorsPath);
+        manager.hairDrayerParticles = Resources.Load<GameObject>(ToolParticleTemplates.HairDrayerPath);
+        manager.changeHairShapeParticles = Resources.Load<GameObject>(ToolParticleTemplates.ChangeHairShapePath);
+
+        BuildStrip(screen, manager);
+
+        var home = SceneKit.RoundButton("HomeButton", screen, "UI/Buttons/home", new Vector2(110, -110), manager.HomeScreen, anchor: new Vector2(0, 1));
+        SceneKit.ShrinkOnTallScreens(home.gameObject);
+        var camera = SceneKit.RoundButton("CameraButton", screen, "UI/Buttons/camera", new Vector2(-110, -110), manager.Snapshot, anchor: new Vector2(1, 1));
+        SceneKit.ShrinkOnTallScreens(camera.gameObject);
+    }
+
+    /// <summary>The shelf, the paged scroll view with its paging and touch routing, and the dots.</summary>
+    private static void BuildStrip(RectTransform screen, GamePlayManager manager)
+    {
+        var shelf = Resources.Load<Sprite>("UI/Strip/strip_background");
+        var background = Ui.Image("StripBackground", screen, shelf, shelf?.size ?? new Vector2(1300, 340), anchor: new Vector2(0.5f, 0f));
+        background.rectTransform.pivot = new Vector2(0.5f, 0f);
+        background.rectTransform.anchoredPosition = Vector2.Zero;
+        background.raycastTarget = false;
+
+        var view = Ui.ScrollView("ScrollPanel", screen, StripSize, new Vector2(StripSize.X, 0));
+        var viewRect = view.rectTransform;
+        viewRect.SetAnchors(new Vector2(0.5f, 0f));
+        viewRect.pivot = new Vector2(0.5f, 0f);
+        viewRect.anchoredPosition = new Vector2(0, StripBottom);
+        view.movementType = ScrollRect.MovementType.Elastic;
+        view.inertia = false;
+
+        // The content runs the full height of the view; its pivot on the left edge's middle puts the pages' centres at y 0.
+        var content = view.content!;
+        content.anchorMin = new Vector2(0, 0);
+        content.anchorMax = new Vector2(0, 1);
+        content.pivot = new Vector2(0, 0.5f);
+        content.sizeDelta = new Vector2(StripSize.X, 0);
+        content.anchoredPosition = Vector2.Zero;
+
+        var dots = Ui.Rect("PageDots", screen, new Vector2(600, 48), new Vector2(0, DotsHeight), anchor: new Vector2(0.5f, 0f));
+        dots.gameObject.AddComponent<HorizontalLayoutGroup>().spacing = DotSpacing;
+
+        var snap = view.gameObject.AddComponent<SnapScrollRect>();
+        snap.itemCount = StripTemplates.PageCount;
+        snap.startIndex = 0;
+        snap.scrollBarPoint = Resources.Load<GameObject>(StripTemplates.PageDotPath);
+        snap.scrollBarPointsGrid = dots;
+        snap.leftSoundEvent = SoundNames.StripLeftEvent;
+        snap.rightSoundEvent = SoundNames.StripRightEvent;
+        view.gameObject.AddComponent<ContentTouchManager>();
+
+        manager.scrollPanel = viewRect;
+        manager.itemsContent = content;
+        manager.scrollRectSnap = snap;
+        manager.panels = StripTemplates.LoadPages();
     }
 }

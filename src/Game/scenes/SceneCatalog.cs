@@ -19,5 +19,6 @@ public static class SceneCatalog
         ManagerTemplates.Register(engine.Resources);
         HairTemplates.Register(engine.Resources);
         ToolParticleTemplates.Register(engine.Resources);
+        StripTemplates.Register(engine.Resources);
     }
 }
