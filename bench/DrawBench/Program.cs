@@ -142,11 +142,29 @@ for (var i = 0; i < Frames; i++)
     renderer.End();
 }
 var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+var drawCalls = renderer.DrawCalls;
+
+// A new scene's first frame uploads its pictures: time a full-screen background's first upload.
+var uploads = new double[9];
+for (var i = 0; i < uploads.Length; i++)
+{
+    var background = new RuntimeTexture("background", 1300, 2400, new byte[1300 * 2400 * 4]);
+    var start = Stopwatch.GetTimestamp();
+    device.SetRenderTarget(target);
+    renderer.Begin(Width, Height);
+    renderer.DrawQuad(background, quads[0].quad);
+    renderer.End();
+    device.SetRenderTarget(null);
+    target.GetData(0, new Rectangle(0, 0, 1, 1), probe, 0, 1);
+    uploads[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+}
+Array.Sort(uploads);
 
 Console.WriteLine($"frame of {QuadCount} quads at {Width}x{Height}, {QuadCount / RunLength} texture runs");
-Console.WriteLine($"QuadRenderer   median {ours:0.000} ms  ({renderer.DrawCalls} draw calls)");
+Console.WriteLine($"QuadRenderer   median {ours:0.000} ms  ({drawCalls} draw calls)");
 Console.WriteLine($"SpriteBatch    median {bare:0.000} ms");
 Console.WriteLine($"ratio          {ours / bare:0.00} (budget 1.30)");
 Console.WriteLine($"allocated      {bytesPerFrame:0} bytes per frame (budget 0)");
+Console.WriteLine($"first upload of a 1300x2400 picture: median {uploads[uploads.Length / 2]:0.0} ms");
 foreach (var t in xnaTextures) t.Dispose();
 return 0;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace SparkleSalon.Runtime.Desktop;
@@ -41,16 +42,44 @@ internal sealed class GpuTexture(Texture2D texture, int version)
         target.SetData(scratch, 0, count);
     }
 
-    /// <summary>Copies straight-alpha RGBA into premultiplied RGBA.</summary>
+    /// <summary>
+    /// Copies straight-alpha RGBA into premultiplied RGBA, each channel rounded to the nearest of c·a/255. Opaque and
+    /// fully clear pixels, most of any picture, take a short way.
+    /// </summary>
     internal static void Premultiply(byte[] rgba, byte[] into, int count)
     {
-        for (var i = 0; i < count; i += 4)
+        if (!BitConverter.IsLittleEndian)
         {
-            int a = rgba[i + 3];
-            into[i] = (byte)((rgba[i] * a + 127) / 255);
-            into[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            into[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-            into[i + 3] = (byte)a;
+            for (var i = 0; i < count; i += 4)
+            {
+                uint a = rgba[i + 3];
+                into[i] = (byte)Scale(rgba[i], a);
+                into[i + 1] = (byte)Scale(rgba[i + 1], a);
+                into[i + 2] = (byte)Scale(rgba[i + 2], a);
+                into[i + 3] = (byte)a;
+            }
+            return;
         }
+        var source = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, count));
+        var target = MemoryMarshal.Cast<byte, uint>(into.AsSpan(0, count));
+        for (var i = 0; i < source.Length; i++)
+        {
+            var p = source[i];
+            var a = p >> 24;
+            if (a == 255) target[i] = p;
+            else if (a == 0) target[i] = 0;
+            else
+            {
+                // Byte order in memory is R, G, B, A: little-endian words hold R in the low byte.
+                target[i] = Scale(p & 0xFF, a) | (Scale((p >> 8) & 0xFF, a) << 8) | (Scale((p >> 16) & 0xFF, a) << 16) | (a << 24);
+            }
+        }
+    }
+
+    /// <summary>round(c·a / 255) without a division.</summary>
+    internal static uint Scale(uint c, uint a)
+    {
+        var t = c * a + 128;
+        return (t + (t >> 8)) >> 8;
     }
 }
