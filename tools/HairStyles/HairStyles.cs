@@ -39,6 +39,7 @@ static List<Strand> LongStraight()
     h.Hang(front: false, 40, 165, 14, k: 0.92, angleFrom: 162, angleTo: 178, length: 295, mirror: true);
     h.Cap(2, 62, 12, rootK: 1.0, thetaFrom: 4, thetaTo: 104, extend: 14);
     h.Hang(front: true, 98, 122, 4, k: 1.0, angleFrom: 170, angleTo: 176, length: 285, mirror: true);
+    h.Hang(front: true, 100, 112, 3, k: 1.12, angleFrom: 174, angleTo: 178, length: 295, mirror: true);
     return h.Strands;
 }
 
@@ -49,6 +50,7 @@ static List<Strand> LongWaves()
     h.Hang(front: false, 40, 165, 14, k: 0.92, angleFrom: 155, angleTo: 176, length: 295, mirror: true);
     h.Cap(6, 62, 11, rootK: 1.0, thetaFrom: 10, thetaTo: 104, extend: 16);
     h.Hang(front: true, 100, 124, 4, k: 1.0, angleFrom: 166, angleTo: 174, length: 270, mirror: true);
+    h.Hang(front: true, 100, 112, 3, k: 1.12, angleFrom: 170, angleTo: 176, length: 290, mirror: true);
     return h.Strands;
 }
 
