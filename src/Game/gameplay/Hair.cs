@@ -119,6 +119,7 @@ public sealed class Hair : Component
     public int indexBeforeCut;
 
     [RuntimeOnly] private Tween? _shakeTween;
+    [RuntimeOnly] private Tween? _showerTween;
     [RuntimeOnly] private Action? _determineNextTweenRound;
     [RuntimeOnly] private Action? _removeBubblesAnim;
     [RuntimeOnly] private Action<Vector2>? _updateHairLength;
@@ -434,7 +435,8 @@ public sealed class Hair : Component
     /// <summary>Lets the strand hang down under the water and washes its bubbles away.</summary>
     public void Shower()
     {
-        Tweens.RotateTo(gameObject, 180f, ShowerTurnTime);
+        // Called every frame under the water: while the turn runs, a new identical one would only be dropped.
+        if (_showerTween is null || _showerTween.IsFinished) _showerTween = Tweens.RotateTo(gameObject, 180f, ShowerTurnTime);
         RemoveBubblesAnim();
     }
 
