@@ -1,8 +1,8 @@
 using StbImageWriteSharp;
 
-namespace SparkleSalon.Runtime.Desktop;
+namespace SparkleSalon.Runtime;
 
-/// <summary>Encodes pictures as PNG.</summary>
+/// <summary>Encodes pictures as PNG files (the gallery photo, developer screenshots).</summary>
 public static class PngFile
 {
     /// <summary>A 24-bit RGB picture (rows from the top) as PNG bytes.</summary>
