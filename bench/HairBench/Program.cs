@@ -98,7 +98,9 @@ void Build()
     head.gameObject.tag = GamePlayManager.HeadTag;
     head.gameObject.AddComponent<BoxTrigger>().FitToRect();
     var front = Ui.Rect("HairsFront", canvas, Vector2.Zero, offset);
-    new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
+    var controller = new GameObject("GamePlayManager"); // only answers the head test: it never wakes up
+    controller.SetActive(false);
+    GamePlayManager.instance = controller.AddComponent<GamePlayManager>();
     var template = Resources.Load<GameObject>(HairTemplates.HairPath)!;
     foreach (var record in GameplayDataFiles.LoadHairCharacters(Character))
     {

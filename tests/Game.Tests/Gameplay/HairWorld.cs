@@ -7,7 +7,7 @@ namespace SparkleSalon.Game.Tests.Gameplay;
 /// <summary>
 /// A small gameplay world for hair strands, on the real resources and templates: a 1080 × 1920 canvas (one
 /// reference unit is one pixel), a box trigger tagged "Head" of 400 × 360 centred on <see cref="HeadCentre"/>, the
-/// back and front hair containers at the head's centre, a controller for the head test, and strands copied from
+/// back and front hair containers at the head's centre, a sleeping controller for the head test, and strands copied from
 /// the hair template. Random draws are seeded.
 /// </summary>
 internal sealed class HairWorld : IDisposable
@@ -83,7 +83,10 @@ internal sealed class HairWorld : IDisposable
         head.gameObject.tag = GamePlayManager.HeadTag;
         head.gameObject.AddComponent<BoxTrigger>().FitToRect();
         Front = Ui.Rect("HairsFront", canvas, Vector2.Zero, headOffset);
-        new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
+        // The strands ask the scene's controller about the head; this one only answers that (it never wakes up).
+        var controller = new GameObject("GamePlayManager");
+        controller.SetActive(false);
+        GamePlayManager.instance = controller.AddComponent<GamePlayManager>();
     }
 
     public void Dispose() => Host.Dispose();
