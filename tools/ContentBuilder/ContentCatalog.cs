@@ -49,14 +49,22 @@ public sealed class ContentCatalog
             catalog.AddLoose(path, File.ReadAllText(file), Path.GetRelativePath(contentDir, file));
         }
         var atlasesDir = Path.Combine(contentDir, "atlases");
+        var pivotTables = new Dictionary<string, Dictionary<string, (float, float)>>(StringComparer.Ordinal);
         foreach (var file in SvgFiles(atlasesDir))
         {
             var dir = Path.GetDirectoryName(file)!;
             var atlas = Path.GetRelativePath(atlasesDir, dir).Replace(Path.DirectorySeparatorChar, '/');
             var name = Path.GetFileNameWithoutExtension(file);
-            var pivots = ReadPivots(Path.Combine(dir, "pivots.json"));
+            var pivots = ReadPivots(Path.Combine(dir, "pivots.json"), pivotTables);
             (float, float)? pivot = pivots.TryGetValue(name, out var p) ? p : null;
             catalog.AddToAtlas(atlas, name, File.ReadAllText(file), Path.GetRelativePath(contentDir, file), pivot);
+        }
+        foreach (var (file, pivots) in pivotTables)
+        {
+            var atlas = Path.GetRelativePath(atlasesDir, Path.GetDirectoryName(file)!).Replace(Path.DirectorySeparatorChar, '/');
+            foreach (var name in pivots.Keys)
+                if (!catalog._atlases.TryGetValue(atlas, out var sprites) || !sprites.ContainsKey(name))
+                    throw new ContentException($"{Path.GetRelativePath(contentDir, file)}: a pivot for \"{name}\", which has no SVG beside it");
         }
         foreach (var generator in generators) generator.Generate(catalog);
         return catalog;
@@ -70,11 +78,9 @@ public sealed class ContentCatalog
         return files;
     }
 
-    private static readonly Dictionary<string, Dictionary<string, (float, float)>> PivotCache = new(StringComparer.Ordinal);
-
-    private static Dictionary<string, (float, float)> ReadPivots(string file)
+    private static Dictionary<string, (float, float)> ReadPivots(string file, Dictionary<string, Dictionary<string, (float, float)>> tables)
     {
-        if (PivotCache.TryGetValue(file, out var cached)) return cached;
+        if (tables.TryGetValue(file, out var cached)) return cached;
         var pivots = new Dictionary<string, (float, float)>(StringComparer.Ordinal);
         if (File.Exists(file))
         {
@@ -93,7 +99,7 @@ public sealed class ContentCatalog
                 pivots[name] = (xy[0], xy[1]);
             }
         }
-        PivotCache[file] = pivots;
+        tables[file] = pivots;
         return pivots;
     }
 

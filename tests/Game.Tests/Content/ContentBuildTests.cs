@@ -59,13 +59,16 @@ public sealed class ContentBuildTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(Out, "model")));
     }
 
-    [Fact]
-    public void A_malformed_svg_fails_the_build_naming_the_file()
+    [Theory]
+    [InlineData("sprites/UI/broken.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"", "broken.svg")]
+    [InlineData("atlases/Test/pairAtlas/pivots.json", "{\"wdie\": [1, 2]}", "wdie")]
+    [InlineData("atlases/Test/pairAtlas/pivots.json", "{\"wide\": [1]}", "wide")]
+    public void A_fault_in_the_sources_fails_the_build_naming_it(string file, string text, string named)
     {
-        Write("sprites/UI/broken.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"");
+        Write(file, text);
         var (code, output) = Run(expectSuccess: false);
         Assert.NotEqual(0, code);
-        Assert.Contains("broken.svg", output);
+        Assert.Contains(named, output);
     }
 
     private static (int, int, float, float) Entry(JsonElement e) =>
