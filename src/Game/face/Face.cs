@@ -99,7 +99,7 @@ public sealed class Face : Component
         if (currentTrigger == FaceTriggers.Idol)
         {
             currentTrigger = trigger;
-            animator?.SetTrigger(trigger);
+            FireAnimatorTrigger(trigger);
             OneShotSound.instance?.PlayEvent(trigger);
             return;
         }
@@ -111,7 +111,19 @@ public sealed class Face : Component
         yield return SwitchWait;
         if (currentTrigger == trigger) yield break;
         currentTrigger = trigger;
-        animator?.SetTrigger(trigger);
+        FireAnimatorTrigger(trigger);
+    }
+
+    /// <summary>
+    /// Fires an animator trigger and withdraws the others not yet taken, so that when two switches land in one
+    /// frame the animator ends on the later one, the expression <see cref="currentTrigger"/> names.
+    /// </summary>
+    private void FireAnimatorTrigger(string trigger)
+    {
+        if (animator is null) return;
+        foreach (var other in FaceTriggers.All)
+            if (other != trigger) animator.ResetTrigger(other);
+        animator.SetTrigger(trigger);
     }
 
     /// <summary>Asks for idle from a clip; with the finger down it also locks the face until the finger lifts.</summary>

@@ -10,4 +10,7 @@ public static class FaceTriggers
     public const string Happy = "Happy";
     public const string HairDry = "HairDry";
     public const string Relaxing = "Relaxing";
+
+    /// <summary>Every expression.</summary>
+    public static readonly string[] All = [Idol, Surprised, Happy, HairDry, Relaxing];
 }

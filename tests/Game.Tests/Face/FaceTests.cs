@@ -66,6 +66,23 @@ public sealed class FaceTests
     }
 
     [Fact]
+    public void Switches_landing_in_one_frame_leave_the_animator_on_the_last_one()
+    {
+        using var world = new FaceWorld();
+        world.Face.SetTrigger("Surprised");
+        world.Host.Step();
+
+        world.Face.SetTrigger("Relaxing");
+        world.Face.SetTrigger("Happy");      // both land in the same frame, this one last
+        world.Host.StepSeconds(1.1f);
+
+        Assert.Equal("Happy", world.Face.currentTrigger);
+        Assert.Equal("Happy", world.Animator.currentStateName);
+        world.Host.Step();
+        Assert.Equal("Happy", world.Animator.currentStateName);
+    }
+
+    [Fact]
     public void Idol_while_the_finger_is_held_locks_the_face_until_the_release()
     {
         using var world = new FaceWorld();
