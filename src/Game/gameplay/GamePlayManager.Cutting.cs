@@ -1,10 +1,132 @@
+using System.Collections;
+using System.Numerics;
+using SparkleSalon.Runtime;
+
 namespace SparkleSalon;
 
-// The cutting tools' routines: scissors, hair growth, razor and electric shaver.
+// The cutting tools: scissors, hair growth, razor and electric shaver, and the cut piece that flies off. They react
+// only to strands that really changed: each change sounds (when the sound player is silent), sets an expression
+// and, where hair comes off, throws a cut piece.
 public sealed partial class GamePlayManager
 {
-    partial void ApplyScisors();
-    partial void ApplyHairGrow();
-    partial void ApplyRazor();
-    partial void ApplyShaver();
+    /// <summary>How long a cut piece spins, falls and fades, and when it is destroyed.</summary>
+    private const float CutPieceFlightTime = 0.75f, CutPieceLifetime = 1f;
+
+    /// <summary>Snips and sparkles follow the scissors; each strand cut at the finger throws the part beyond it.</summary>
+    public void ApplyScisors()
+    {
+        scisorsParticlesClone ??= PlaceAboveCharacter(scisorsParticles);
+        MoveToFinger(scisorsParticlesClone);
+        for (var i = 0; i < touchedHair.Count; i++)
+        {
+            var strand = touchedHair[i];
+            if (HairOf(strand) is not { } hair) continue;
+            var preHeight = hair.Length;
+            if (!hair.CutHair()) continue;
+            if (IsSoundSilent()) OneShotSound.instance!.PlayEvent(SoundNames.CutScissorsEvent);
+            face?.SetTrigger(FaceTriggers.Surprised);
+            // The cut piece shows the part beyond the finger, measured unclamped: below the minimum it is longer.
+            var finger = strand.transform.InverseTransformPoint(new Vector3(Input.pointerPosition, 0));
+            PlayHairCutParticles(strand, preHeight, finger.Y);
+        }
+    }
+
+    /// <summary>Every touched strand grows one step; a shaved one comes back.</summary>
+    public void ApplyHairGrow()
+    {
+        for (var i = 0; i < touchedHair.Count; i++)
+        {
+            if (HairOf(touchedHair[i]) is not { } hair || !hair.GrowHair()) continue;
+            PlayWhenSilent(ToolClips.Lengther);
+            face?.SetTrigger(FaceTriggers.Happy);
+        }
+    }
+
+    /// <summary>Shaves the touched strands on the head to nothing, or takes their stubble away.</summary>
+    public void ApplyRazor()
+    {
+        for (var i = 0; i < touchedHair.Count; i++)
+        {
+            var strand = touchedHair[i];
+            if (HairOf(strand) is not { } hair) continue;
+            var preHeight = hair.Length;
+            if (!hair.RazorShaveHair()) continue;
+            PlayWhenSilent(ToolClips.RazorShave);
+            face?.SetTrigger(FaceTriggers.Surprised);
+            if (preHeight > 0f) PlayHairCutParticles(strand, preHeight, 0f);
+        }
+    }
+
+    /// <summary>
+    /// Shaves the touched strands, each flying off whole. A burst of shaving plays the cutting clip once, to its end;
+    /// otherwise the motor loop runs whenever the sound player is silent.
+    /// </summary>
+    public void ApplyShaver()
+    {
+        var shaved = false;
+        for (var i = 0; i < touchedHair.Count; i++)
+        {
+            var strand = touchedHair[i];
+            if (HairOf(strand) is not { } hair) continue;
+            var preHeight = hair.Length;
+            if (!hair.ShaveHair()) continue;
+            face?.SetTrigger(FaceTriggers.Surprised);
+            shaved = true;
+            PlayHairCutParticles(strand, preHeight, 0f);
+        }
+        if (stopCutSounds || OneShotSound.instance is not { } sound) return;
+        if (shaved)
+        {
+            stopCutSounds = true;
+            sound.Play(ToolClips.ElectricShaverCutting, 1f, 1f);
+            StartCoroutine(StopShaveSoundsForTime(sound.GetSoundLength(ToolClips.ElectricShaverCutting)));
+        }
+        else if (!sound.IsPlaying)
+        {
+            sound.Play(ToolClips.ElectricShaverLoop, 1f, 1f);
+        }
+    }
+
+    /// <summary>Keeps the shaver's clips from starting again until the cutting clip has had its time.</summary>
+    public IEnumerator StopShaveSoundsForTime(float time)
+    {
+        yield return new WaitForSeconds(time);
+        stopCutSounds = false;
+    }
+
+    /// <summary>
+    /// The cut piece of a strand that was <paramref name="preHeight"/> long and keeps <paramref name="height"/>: a
+    /// copy at the finger showing only the part that came off, twice the size, that spins, falls, fades and is
+    /// gone after a second.
+    /// </summary>
+    public void PlayHairCutParticles(GameObject hair, float preHeight, float height)
+    {
+        if (screen is null) return;
+        var finger = Input.pointerPosition;
+        var piece = GameObject.Instantiate(hair, new Vector3(finger, 0), screen.transform);
+        piece.transform.SetWorldRotation(hair.transform.angle, false);
+
+        // Only the hair picture (with its highlights) stays: the stubble and any bubbles go.
+        var pieceTransform = piece.transform;
+        for (var i = 0; i < pieceTransform.childCount; i++)
+            if (i != 1) GameObject.Destroy(pieceTransform.GetChild(i).gameObject);
+
+        PutAfterCharacter(pieceTransform);
+        pieceTransform.localScale = new Vector3(2, 2, 1);
+
+        var rt = piece.rectTransform;
+        rt.size = new Vector2(rt.size.X, preHeight);
+        var pieceHair = piece.GetComponent<Hair>();
+        pieceHair?.SetFillAmount(preHeight, height);
+        pieceHair?.SetPivotInFillCenter();
+
+        var r = GameRandom.Range(-0.5f, 0.5f);
+        Tweens.RotateBy(piece, r < 0f ? r - 0.25f : r + 0.5f, CutPieceFlightTime).SetEase(Ease.Linear);
+        var at = pieceTransform.position;
+        var dx = GameRandom.Range(-200f, 200f);
+        var dy = GameRandom.Range(-700f, -500f);
+        Tweens.MoveTo(piece, new Vector3(at.X + dx, at.Y + dy, at.Z), CutPieceFlightTime).SetEase(Ease.InBack);
+        pieceHair?.FadeOut(CutPieceFlightTime, 0f);
+        GameObject.Destroy(piece, CutPieceLifetime);
+    }
 }

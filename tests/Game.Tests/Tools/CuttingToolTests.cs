@@ -1,0 +1,184 @@
+using System.Numerics;
+using SparkleSalon.Runtime;
+
+namespace SparkleSalon.Game.Tests.Tools;
+
+/// <summary>Scissors, razor, electric shaver and hair growth through the touch loop, with their sounds, expressions and cut pieces.</summary>
+public sealed class CuttingToolTests : IDisposable
+{
+    private readonly ToolWorld _world = new();
+
+    private static readonly Vector2 OnScalp = ToolWorld.HeadCentre + new Vector2(0, 120);
+
+    private int Snips() => _world.Clips.Count(c => c.StartsWith("Scissors Snip", StringComparison.Ordinal));
+
+    [Fact]
+    public void Scissors_held_still_cut_once_per_position_with_one_snip_one_surprise_and_one_piece()
+    {
+        var hair = _world.Strand(OnScalp, 250f);
+        _world.Tool = ToggleItemKind.Scisors;
+        _world.Press(ToolWorld.Above(hair, 150f));
+
+        _world.Hold(20);
+
+        Assert.Equal(150f, hair.Length, 2);
+        Assert.Equal(1, Snips());
+        Assert.Equal("Surprised", _world.Face.currentTrigger);
+        Assert.Single(_world.CutPieces());
+
+        // Lower down the strand: a second cut.
+        _world.MoveTo(ToolWorld.Above(hair, 100f));
+        _world.Hold(10);
+        Assert.Equal(100f, hair.Length, 2);
+        Assert.Equal(2, Snips());
+    }
+
+    [Fact]
+    public void The_scissors_effect_follows_the_finger_in_every_held_frame_even_without_a_cut()
+    {
+        _world.Tool = ToggleItemKind.Scisors;
+        _world.Press(ToolWorld.Beside);
+        _world.Hold();
+        var snips = _world.Manager.scisorsParticlesClone!;
+        var next = ToolWorld.Beside + new Vector2(100, 50);
+        _world.MoveTo(next);
+
+        Assert.Same(snips, _world.Manager.scisorsParticlesClone);
+        Assert.Equal(next, new Vector2(snips.transform.position.X, snips.transform.position.Y));
+        Assert.Equal(_world.Character.GetSiblingIndex() + 1, snips.transform.GetSiblingIndex());
+        Assert.Empty(_world.Clips);
+        Assert.Equal("Idol", _world.Face.currentTrigger);
+    }
+
+    [Fact]
+    public void A_cut_below_the_minimum_leaves_60_and_the_piece_shows_everything_beyond_the_finger()
+    {
+        var hair = _world.Strand(OnScalp, 200f);
+        _world.Tool = ToggleItemKind.Scisors;
+        _world.Press(ToolWorld.Above(hair, 20f));
+
+        _world.Hold(10);
+
+        Assert.Equal(60f, hair.Length, 2);
+        var piece = Assert.Single(_world.CutPieces());
+        Assert.Equal(1f - 20f / 200f, piece.hairImage.fillAmount, 4);
+        Assert.Equal(200f, piece.rectTransform.size.Y);
+    }
+
+    [Fact]
+    public void A_cut_piece_keeps_only_the_hair_picture_and_spins_falls_and_fades_away_within_a_second()
+    {
+        var hair = _world.Strand(OnScalp, 250f, angle: 20f);
+        hair.Soap();
+        var finger = ToolWorld.Above(hair, 150f);
+        _world.Tool = ToggleItemKind.Scisors;
+        _world.Press(finger);
+
+        _world.Hold();
+        var piece = Assert.Single(_world.CutPieces());
+        _world.Release();
+
+        // Stubble and bubble gone, the hair picture with its highlights left.
+        var kept = Assert.Single(Enumerable.Range(0, piece.transform.childCount).Select(piece.transform.GetChild), t => !t.gameObject.IsDestroyed);
+        Assert.Same(piece.hairImage.transform, kept);
+        Assert.Equal(new Vector3(2, 2, 1), piece.transform.localScale);
+        Assert.Equal(_world.Character.GetSiblingIndex() + 1, piece.transform.GetSiblingIndex());
+        Assert.Equal(1f - 150f / 250f, piece.hairImage.fillAmount, 4);
+        Assert.Equal((1f - piece.hairImage.fillAmount + 1f) * 0.5f, piece.rectTransform.pivot.Y, 4);
+        var startAngle = piece.transform.angle;
+
+        _world.Host.StepSeconds(0.8f);
+        var fallen = piece.transform.position;
+        Assert.InRange(fallen.Y, finger.Y - 700.5f, finger.Y - 499.5f);
+        Assert.InRange(fallen.X, finger.X - 200.5f, finger.X + 200.5f);
+        Assert.InRange(Math.Abs(Mathf.DeltaAngle(startAngle, piece.transform.angle)), 1f, 180f);
+        Assert.Equal(0f, piece.hairImage.color.a, 3);
+        Assert.False(piece.gameObject.IsDestroyed);
+        _world.Host.StepSeconds(0.25f);
+        Assert.True(piece.gameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_shaver_over_several_strands_throws_each_off_starts_its_cutting_clip_once_and_the_motor_only_after_it()
+    {
+        var strands = new[] { _world.Strand(OnScalp + new Vector2(-30, 0)), _world.Strand(OnScalp), _world.Strand(OnScalp + new Vector2(30, 0)) };
+        _world.Tool = ToggleItemKind.Shaver;
+        _world.Press(OnScalp + new Vector2(0, 50));
+        var cutting = OneShotSound.instance!.GetSoundLength("Electric Shaver Cutting");
+        var start = _world.Host.Now;
+
+        _world.Hold();
+        Assert.All(strands, s => Assert.Equal(0f, s.Length));
+        Assert.Equal(3, _world.CutPieces().Count);
+        Assert.Equal(["Electric Shaver Cutting"], _world.Clips);
+        Assert.Equal("Surprised", _world.Face.currentTrigger);
+
+        // Shaving on over bare strands: no clip at all until the cutting clip's length has passed.
+        _world.Host.StepUntil(() => _world.Host.Now - start >= cutting - 0.05f);
+        Assert.Equal(["Electric Shaver Cutting"], _world.Clips);
+        _world.Hold(12);
+        Assert.Equal(["Electric Shaver Cutting", "Electric Shaver Loop"], _world.Clips);
+    }
+
+    [Fact]
+    public void The_shaver_on_no_strand_runs_its_motor_when_silent()
+    {
+        _world.Tool = ToggleItemKind.Shaver;
+        _world.Press(ToolWorld.Beside);
+        _world.Hold(2);
+
+        Assert.Equal(["Electric Shaver Loop"], _world.Clips);
+        Assert.Empty(_world.CutPieces());
+    }
+
+    [Fact]
+    public void The_razor_on_stubble_only_takes_it_away_with_its_clip_and_a_surprise_but_throws_no_piece()
+    {
+        var hair = _world.Strand(OnScalp, 200f);
+        hair.ShaveHair();
+        Assert.True(hair.bristleImage.gameObject.activeSelf);
+        _world.Tool = ToggleItemKind.Razor;
+        _world.Press(OnScalp + new Vector2(0, 4));
+
+        _world.Hold(2);
+
+        Assert.False(hair.bristleImage.gameObject.activeSelf);
+        Assert.Equal(["Razor Shave"], _world.Clips);
+        Assert.Equal("Surprised", _world.Face.currentTrigger);
+        Assert.Empty(_world.CutPieces());
+    }
+
+    [Fact]
+    public void The_razor_on_hair_shaves_it_off_as_one_whole_piece()
+    {
+        var hair = _world.Strand(OnScalp, 180f);
+        _world.Tool = ToggleItemKind.Razor;
+        _world.Press(OnScalp + new Vector2(0, 40));
+
+        _world.Hold();
+
+        Assert.Equal(0f, hair.Length);
+        var piece = Assert.Single(_world.CutPieces());
+        Assert.Equal(1f, piece.hairImage.fillAmount);
+        Assert.Equal(180f, piece.rectTransform.size.Y);
+    }
+
+    [Fact]
+    public void Growing_sounds_and_smiles_only_while_a_strand_grows()
+    {
+        var hair = _world.Strand(OnScalp, 285f);
+        _world.Tool = ToggleItemKind.HairGrow;
+        _world.Press(ToolWorld.Above(hair, 100f));
+
+        _world.Hold();
+        Assert.Equal(290f, hair.Length);
+        Assert.Equal(["Lengther"], _world.Clips);
+        Assert.Equal("Happy", _world.Face.currentTrigger);
+
+        _world.Hold(10);
+        Assert.Equal(295f, hair.Length);
+        Assert.Equal(["Lengther"], _world.Clips);
+    }
+
+    public void Dispose() => _world.Dispose();
+}
