@@ -88,11 +88,10 @@ static List<Strand> Bob()
 static List<Strand> Pixie()
 {
     var h = new Hair(seed: 6, Curl.Straight, Colour.Index(10), Colour.Index(11));
-    h.Dome(0, 130, 12, k: 0.88, sweep: 50, tipK: 1.14);
+    h.Dome(0, 130, 14, k: 0.88, sweep: 30, tipK: 1.2);
     h.Radial(front: false, 135, 160, 3, k: 0.95, spread: 1.05, length: 75, lengthJitter: 8, mirror: true);
-    h.Radial(front: true, -40, 30, 6, k: 0.98, spread: 0.6, length: 70, lengthJitter: 8);
     h.Cap(48, 92, 6, rootK: 1.0, thetaFrom: 62, thetaTo: 104, extend: 8);
-    h.Sweep(44, -64, 13, rootK: 0.98, tipY: 96, tipX: 150);
+    h.Sweep(46, -66, 15, rootK: 0.98, tipY: 96, tipX: 150);
     return h.Strands;
 }
 
