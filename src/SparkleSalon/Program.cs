@@ -1,6 +1,7 @@
 // The desktop program: reads the options, starts the game's engine and runs it in a window until it is closed.
 using SparkleSalon;
 using SparkleSalon.Runtime;
+using Microsoft.Xna.Framework.Graphics;
 using SparkleSalon.Runtime.Desktop;
 
 // Multicore JIT: methods compiled during the last start are compiled again on spare cores while this one starts.
@@ -49,9 +50,18 @@ var engine = new Engine(new EngineOptions
 });
 GameSetup.Configure(engine);
 
-using var host = new DesktopHost(engine, device, options, GameSetup.ProductName, options.Scene ?? SceneIds.Bootstrap);
-host.Run();
-return host.ExitCode;
+try
+{
+    using var host = new DesktopHost(engine, device, options, GameSetup.ProductName, options.Scene ?? SceneIds.Bootstrap);
+    host.Run();
+    return host.ExitCode;
+}
+catch (NoSuitableGraphicsDeviceException e)
+{
+    // No usable OpenGL: say so plainly instead of ending with a stack trace.
+    log.Error($"The game window could not be opened: {e.Message}");
+    return 1;
+}
 
 // The arguments with "--face-preview N" turned into the preview's scene; null when N is not a character.
 static string[]? FacePreviewOption(string[] args)
