@@ -6,17 +6,17 @@ namespace SparkleSalon.Game.Tests.Gameplay;
 
 /// <summary>
 /// The real gameplay scene in the headless host, opened for a stored character number, with its pages built and
-/// the random draws seeded. The reference layout is the screen (one unit is one pixel).
+/// the random draws seeded (the strip gets one page per frame, so the first eight frames build all six). The reference layout is the screen (one unit is one pixel).
 /// </summary>
 internal sealed class SalonWorld : IDisposable
 {
-    public SalonWorld(int character = 1, Action<Engine>? extra = null, bool settle = true)
+    public SalonWorld(int character = 1, Action<Engine>? extra = null, bool settle = true, int frames = 8)
     {
         Host = GameHost.Create(extra: extra);
         Host.Engine.Store.SetInt(GamePlayManager.CharacterIndexKey, character);
         Host.Boot(SceneIds.Gameplay);
         GameRandom.Seed(7);
-        Host.Step(StripTemplates.PageCount + 2);
+        Host.Step(frames);
         if (settle) Settle();
     }
 
