@@ -133,6 +133,36 @@ public sealed class TouchLoopTests : IDisposable
         Assert.DoesNotContain(hair.gameObject, M.touchedHair);
     }
 
+    [Fact]
+    public void Lifting_the_finger_ends_every_running_effect_in_its_own_time_and_she_goes_back_to_idle()
+    {
+        var screen = M.screen!.transform;
+        GameObject Copy(GameObject? template) => GameObject.Instantiate(template!, screen);
+        var (shape, spray, shower, scissors, dryer) = (Copy(M.changeHairShapeParticles), Copy(M.sprayParticles),
+            Copy(M.showerParticles), Copy(M.scisorsParticles), Copy(M.hairDrayerParticles));
+        (M.changeHairShapeParticlesClone, M.sprayParticlesClone, M.showerParticlesClone, M.scisorsParticlesClone, M.hairDrayerParticlesClone) =
+            (shape, spray, shower, scissors, dryer);
+        M.ToggleItemSwitchToOn(ToggleItemKind.Scisors);
+        _world.Press(OnHead().at);
+        M.face!.SetTrigger(FaceTriggers.Surprised);
+        M.face.LockIdol = true;
+
+        _world.Release();
+
+        Assert.Null(M.changeHairShapeParticlesClone ?? M.sprayParticlesClone ?? M.showerParticlesClone ?? M.scisorsParticlesClone ?? M.hairDrayerParticlesClone);
+        Assert.False(M.face.LockIdol);
+        Assert.True(scissors.GetComponent<ParticleEffect>()!.isPlaying); // the snips are cut short, not stopped
+        Assert.All([shape, spray, shower, dryer], static e => Assert.False(e.GetComponent<ParticleEffect>()!.isPlaying));
+
+        (float lifetime, GameObject effect)[] effects = [(0.25f, spray), (0.25f, scissors), (1f, shower), (1f, dryer), (1.5f, shape)];
+        var released = _world.Host.Now;
+        foreach (var mark in new[] { 0.2f, 0.3f, 0.95f, 1.05f, 1.45f, 1.55f })
+        {
+            _world.Host.StepUntil(() => _world.Host.Now >= released + mark);
+            foreach (var (lifetime, effect) in effects) Assert.Equal(mark > lifetime, effect.IsDestroyed);
+        }
+    }
+
     /// <summary>Presses and holds the finger at a point with a tool for one more frame, then lifts it.</summary>
     private void Hold(ToggleItemKind tool, Vector2 at)
     {
