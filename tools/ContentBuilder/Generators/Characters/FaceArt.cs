@@ -60,89 +60,93 @@ public static class FaceArt
         return Document(HeadWidth, HeadHeight, sb.ToString());
     }
 
+    /// <summary>One eye of a frame: its lids, then the closed-eye lines or the open eye's lines.</summary>
     private static string Eye(CharacterLook look, FaceLook face, int side)
     {
+        var ex = EyeX(side);
+        var lids = new EyeLids(face);
         var sb = new StringBuilder();
-        double ex = EyeX(side), rx = EyeRadiusX, ry = EyeRadiusY;
-        var closed = face.Closed != ClosedEyes.Open;
-        var upper = closed ? 1 : face.UpperLid;
-        var lower = closed ? 0 : face.LowerLid;
-        var upperBase = EyeY - ry + upper * 2 * ry;
-        var upperBulge = 20 * (1 - upper);
-        var lowerBase = EyeY + ry - lower * 2 * ry;
-        var lowerBulge = 4 + 14 * lower;
-        double UpperLine(double dx) => upperBase - upperBulge * (1 - dx * dx / (rx * rx));
-        double LowerLine(double dx) => lowerBase - lowerBulge * (1 - dx * dx / (rx * rx));
-
         // The lids: skin over the part of the opening they cover, a little beyond its edge so no seam shows.
+        sb.Append(Path(LidShape(ex, lids.UpperEdge, fromTop: true), "fill=\"url(#skin)\""));
+        if (lids.Lower > 0) sb.Append(Path(LidShape(ex, lids.LowerEdge, fromTop: false), "fill=\"url(#skin)\""));
+        sb.Append(face.Closed == ClosedEyes.Open ? OpenEyeLines(look, lids, ex, side) : ClosedEyeLines(look, face.Closed, ex, side));
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// The region of an eye opening (grown by <see cref="Cover"/>) on one side of a lid's edge: from the
+    /// opening's top down to the edge, or from the edge down to the opening's bottom.
+    /// </summary>
+    private static string LidShape(double ex, Func<double, double> edge, bool fromTop)
+    {
         const int steps = 48;
-        var upperLid = new StringBuilder();
-        var lowerLid = new StringBuilder();
+        const double grow = Cover;
+        var d = new StringBuilder();
+        double Dx(int i) => -(EyeRadiusX + grow) + 2 * (EyeRadiusX + grow) * i / steps;
         for (var i = 0; i <= steps; i++)
         {
-            var dx = -(rx + Cover) + 2 * (rx + Cover) * i / steps;
-            var top = EyeY - (ry + Cover) * Math.Sqrt(Math.Max(0, 1 - dx * dx / ((rx + Cover) * (rx + Cover))));
-            upperLid.Append(i == 0 ? 'M' : 'L').Append($"{N(ex + dx)},{N(top)} ");
+            var (top, bottom) = Opening(Dx(i), grow);
+            d.Append(i == 0 ? 'M' : 'L').Append($"{N(ex + Dx(i))},{N(fromTop ? top : Math.Clamp(edge(Dx(i)), top, bottom))} ");
         }
         for (var i = steps; i >= 0; i--)
         {
-            var dx = -(rx + Cover) + 2 * (rx + Cover) * i / steps;
-            var inside = Math.Sqrt(Math.Max(0, 1 - dx * dx / ((rx + Cover) * (rx + Cover))));
-            double top = EyeY - (ry + Cover) * inside, bottom = EyeY + (ry + Cover) * inside;
-            upperLid.Append($"L{N(ex + dx)},{N(Math.Clamp(closed ? bottom : UpperLine(dx), top, bottom))} ");
+            var (top, bottom) = Opening(Dx(i), grow);
+            d.Append($"L{N(ex + Dx(i))},{N(fromTop ? Math.Clamp(edge(Dx(i)), top, bottom) : bottom)} ");
         }
-        for (var i = 0; i <= steps; i++)
-        {
-            var dx = -(rx + Cover) + 2 * (rx + Cover) * i / steps;
-            var inside = Math.Sqrt(Math.Max(0, 1 - dx * dx / ((rx + Cover) * (rx + Cover))));
-            double top = EyeY - (ry + Cover) * inside, bottom = EyeY + (ry + Cover) * inside;
-            lowerLid.Append(i == 0 ? 'M' : 'L').Append($"{N(ex + dx)},{N(Math.Clamp(LowerLine(dx), top, bottom))} ");
-        }
-        for (var i = steps; i >= 0; i--)
-        {
-            var dx = -(rx + Cover) + 2 * (rx + Cover) * i / steps;
-            var bottom = EyeY + (ry + Cover) * Math.Sqrt(Math.Max(0, 1 - dx * dx / ((rx + Cover) * (rx + Cover))));
-            lowerLid.Append($"L{N(ex + dx)},{N(bottom)} ");
-        }
-        sb.Append(Path(upperLid.Append('Z').ToString(), "fill=\"url(#skin)\""));
-        if (!closed && lower > 0) sb.Append(Path(lowerLid.Append('Z').ToString(), "fill=\"url(#skin)\""));
+        return d.Append('Z').ToString();
+    }
 
-        if (closed)
-        {
-            var (dip, reach) = face.Closed switch
-            {
-                ClosedEyes.Happy => (-20.0, 0.8),
-                ClosedEyes.Squeezed => (6.0, 0.7),
-                _ => (16.0, 0.95),
-            };
-            var y = EyeY + (face.Closed == ClosedEyes.Happy ? 12 : 0);
-            var line = SmoothOpen([(ex - rx * reach, y), (ex, y + dip), (ex + rx * reach, y)]);
-            sb.Append(Path(line, Line(look.Line, 6)));
-            if (face.Closed == ClosedEyes.Squeezed)
-                sb.Append(Path($"M{N(ex + side * rx * 0.7)},{N(y)} l{N(side * 16)},-12 M{N(ex + side * rx * 0.7)},{N(y)} l{N(side * 18)},6", Line(look.Line, 5)));
-            else if (face.Closed == ClosedEyes.Sleepy)
-                for (var k = 0; k < look.Lashes; k++)
-                    sb.Append(Path($"M{N(ex + side * rx * (0.92 - k * 0.3))},{N(y + dip * (0.25 + k * 0.45))} l{N(side * (10 - k))},{N(10 + k * 2)}", Line(look.Line, 4)));
-            return sb.ToString();
-        }
+    /// <summary>The top and bottom of an eye opening (grown by <paramref name="grow"/>) at an offset from its centre.</summary>
+    private static (double top, double bottom) Opening(double dx, double grow = 0)
+    {
+        double rx = EyeRadiusX + grow, ry = EyeRadiusY + grow;
+        var inside = Math.Sqrt(Math.Max(0, 1 - dx * dx / (rx * rx)));
+        return (EyeY - ry * inside, EyeY + ry * inside);
+    }
 
-        // The edge of what stays open: its top (the lid's edge, or the opening's own top where the lid is
-        // above it) drawn as the lash line, its bottom (the opening or the raised lower lid) as a fine rim.
+    /// <summary>Shut eyes: a lash line curving down (sleepy), arched up (laughing) or squeezed, with lashes.</summary>
+    private static string ClosedEyeLines(CharacterLook look, ClosedEyes closed, double ex, int side)
+    {
+        const double rx = EyeRadiusX;
+        var (dip, reach) = closed switch
+        {
+            ClosedEyes.Happy => (-20.0, 0.8),
+            ClosedEyes.Squeezed => (6.0, 0.7),
+            _ => (16.0, 0.95),
+        };
+        var y = EyeY + (closed == ClosedEyes.Happy ? 12 : 0);
+        var sb = new StringBuilder(Path(SmoothOpen([(ex - rx * reach, y), (ex, y + dip), (ex + rx * reach, y)]), Line(look.Line, 6)));
+        if (closed == ClosedEyes.Squeezed)
+            sb.Append(Path($"M{N(ex + side * rx * 0.7)},{N(y)} l{N(side * 16)},-12 M{N(ex + side * rx * 0.7)},{N(y)} l{N(side * 18)},6", Line(look.Line, 5)));
+        else if (closed == ClosedEyes.Sleepy)
+            for (var k = 0; k < look.Lashes; k++)
+                sb.Append(Path($"M{N(ex + side * rx * (0.92 - k * 0.3))},{N(y + dip * (0.25 + k * 0.45))} l{N(side * (10 - k))},{N(10 + k * 2)}", Line(look.Line, 4)));
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// An open eye's lines along the edge of what stays open: the top (the lid's edge, or the opening's own top
+    /// where the lid is above it) as the lash line reaching a little past the corners, the bottom (the opening
+    /// or the raised lower lid) as a fine rim, a soft crease above, and lashes at the outer corner.
+    /// </summary>
+    private static string OpenEyeLines(CharacterLook look, EyeLids lids, double ex, int side)
+    {
         var lash = new List<(double, double)>();
         var rim = new List<(double, double)>();
         for (var i = 0; i <= 48; i++)
         {
-            var dx = -rx + 2 * rx * i / 48;
-            var inside = Math.Sqrt(Math.Max(0, 1 - dx * dx / (rx * rx)));
-            var top = Math.Max(EyeY - ry * inside, UpperLine(dx));
-            var bottom = Math.Min(EyeY + ry * inside, lower > 0 ? LowerLine(dx) : double.MaxValue);
+            var dx = -EyeRadiusX + 2 * EyeRadiusX * i / 48;
+            var (openTop, openBottom) = Opening(dx);
+            var top = Math.Max(openTop, lids.UpperEdge(dx));
+            var bottom = Math.Min(openBottom, lids.Lower > 0 ? lids.LowerEdge(dx) : double.MaxValue);
             if (top >= bottom - 0.5) continue;
             lash.Add((ex + dx, top));
             rim.Add((ex + dx, bottom));
         }
-        if (lash.Count < 2) return sb.ToString();
+        if (lash.Count < 2) return "";
         rim.Insert(0, lash[0]);
         rim.Add(lash[^1]);
+        var sb = new StringBuilder();
         var crease = lash.Where((_, i) => i % 3 == 0).Skip(1).SkipLast(1).Select(p => (p.Item1, p.Item2 - 16)).ToList();
         if (crease.Count >= 2) sb.Append(Path(SmoothOpen(crease), Line(look.SkinShade.Darker(0.2), 3, 0.5)));
         sb.Append(Path(SmoothOpen(rim), Line(look.Line, 3, 0.75)));
@@ -150,16 +154,34 @@ public static class FaceArt
         lashLine.Insert(0, (lash[0].Item1 - 4, lash[0].Item2 + 3));
         lashLine.Add((lash[^1].Item1 + 4, lash[^1].Item2 + 3));
         sb.Append(Path(SmoothOpen(lashLine), Line(look.Line, 7)));
-        var corner = lash[side < 0 ? 0 : lash.Count - 1];
+        var step = Math.Max(1, lash.Count / 8);
         for (var k = 0; k < look.Lashes; k++)
         {
-            var step = Math.Max(1, lash.Count / 8);
             var along = lash[side < 0 ? (1 + k * 2) * step / 2 : lash.Count - 1 - (1 + k * 2) * step / 2];
             var len = 16 - k * 3;
             sb.Append(Path($"M{N(along.Item1)},{N(along.Item2 + 1)} q{N(side * len * 0.5)},{N(-len * 0.2)} {N(side * len)},{N(-len * 0.9)}", Line(look.Line, 4.5)));
         }
+        var corner = lash[side < 0 ? 0 : lash.Count - 1];
         sb.Append(Path($"M{N(corner.Item1)},{N(corner.Item2)} q{N(side * 6)},-2 {N(side * 10)},-8", Line(look.Line, 5)));
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// Where a frame's lids lie: the fraction of the opening each covers, and their edges as heights at an offset
+    /// from the eye's centre (the upper edge arches up more the more open the eye; a raised lower lid arches up).
+    /// A shut eye's upper lid covers it all.
+    /// </summary>
+    private readonly struct EyeLids(FaceLook face)
+    {
+        public double Upper { get; } = face.Closed != ClosedEyes.Open ? 1 : face.UpperLid;
+        public double Lower { get; } = face.Closed != ClosedEyes.Open ? 0 : face.LowerLid;
+
+        public double UpperEdge(double dx) =>
+            Upper >= 1 ? EyeY + EyeRadiusY + Cover : EyeY - EyeRadiusY + Upper * 2 * EyeRadiusY - 20 * (1 - Upper) * Falloff(dx);
+
+        public double LowerEdge(double dx) => EyeY + EyeRadiusY - Lower * 2 * EyeRadiusY - (4 + 14 * Lower) * Falloff(dx);
+
+        private static double Falloff(double dx) => 1 - dx * dx / (EyeRadiusX * EyeRadiusX);
     }
 
     private static string MouthArt(CharacterLook look, Mouth mouth)
