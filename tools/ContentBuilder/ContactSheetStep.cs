@@ -10,7 +10,7 @@ namespace SparkleSalon.ContentBuilder;
 /// </summary>
 public sealed class ContactSheetStep : IContentStep
 {
-    private const string PipelineVersion = "sheet-3";
+    private const string PipelineVersion = "sheet-4";
     private const int CellWidth = 220, CellHeight = 260, LabelHeight = 34, Gap = 10, MaxColumns = 8;
 
     public string Name => "contact sheets";
@@ -61,7 +61,8 @@ public sealed class ContactSheetStep : IContentStep
             for (var y = 0; y < CellHeight; y += 10)
                 for (var x = 0; x < CellWidth; x += 10)
                     canvas.DrawRect(cx + x, cy + y, Math.Min(10, CellWidth - x), Math.Min(10, CellHeight - y), (x / 10 + y / 10) % 2 == 0 ? light : dark);
-            var scale = Math.Min(1f, Math.Min((float)CellWidth / picture.Width, (float)CellHeight / picture.Height));
+            // Small pictures are shown up to three times their size so their details can be seen.
+            var scale = Math.Min(3f, Math.Min((float)CellWidth / picture.Width, (float)CellHeight / picture.Height));
             var w = picture.Width * scale;
             var h = picture.Height * scale;
             using var image = picture.ToImage();
