@@ -74,6 +74,9 @@ public sealed class QuadRenderer : IDrawSink, IDisposable
         _device.RasterizerState = Clipped;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _device.ScissorRectangle = new XnaRectangle(0, 0, _width, _height);
+        // The shader and its projection are set once; each batch then only binds its texture, as sprite batches do.
+        _effect.Texture = null;
+        _effect.CurrentTechnique.Passes[0].Apply();
     }
 
     /// <summary>Draws what is still batched and ends the frame's drawing.</summary>
@@ -150,8 +153,7 @@ public sealed class QuadRenderer : IDrawSink, IDisposable
     private void Flush()
     {
         if (_quadCount == 0 || _batchTexture is null) return;
-        _effect.Texture = _batchTexture;
-        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.Textures[0] = _batchTexture;
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quadCount * 4, _indices, 0, _quadCount * 2);
         DrawCalls++;
         QuadsDrawn += _quadCount;
