@@ -11,8 +11,11 @@ namespace SparkleSalon;
 /// </summary>
 public static class GameplayScene
 {
-    /// <summary>Where the character's root stands, from the screen's centre (her head in the mirror, the strip below her).</summary>
-    public static readonly Vector2 CharacterPosition = new(0, 150);
+    /// <summary>Where the character's root stands, from the screen's bottom centre (her head in the mirror, the strip below her).</summary>
+    public static readonly Vector2 CharacterPosition = new(0, 1110);
+
+    /// <summary>The height of her lower edge above the screen's bottom, which stays put on short screens.</summary>
+    public static float CharacterBottom => CharacterPosition.Y - CharacterBuilder.CharacterSize.Y / 2;
 
     /// <summary>The strip's visible area: full reference width, above the screen's bottom edge.</summary>
     public static readonly Vector2 StripSize = new(1080, 300);
@@ -29,7 +32,13 @@ public static class GameplayScene
         var screen = Ui.Stretched("Screen", Ui.Canvas().transform);
         SceneKit.Backdrop(screen, "UI/Backgrounds/gameplay_background", new Color(0.98f, 0.86f, 0.9f));
 
+        // Standing on the screen's bottom, she keeps her place above the strip on every screen; on short (wide)
+        // screens she is a little smaller, so her hair never leaves the top.
         var rig = CharacterBuilder.Build(screen, CharacterPosition);
+        var root = rig.character.rectTransform;
+        root.SetAnchors(new Vector2(0.5f, 0f));
+        root.anchoredPosition = CharacterPosition;
+        rig.character.AddComponent<ShortScreenScaler>().bottom = CharacterBottom;
         manager.character = rig.character;
         manager.body = rig.body.gameObject;
         manager.screen = screen.gameObject;
