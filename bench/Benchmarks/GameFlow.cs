@@ -31,7 +31,7 @@ internal sealed class GameFlow(Engine engine, int character)
     public int CurrentChange { get; private set; } = -1;
 
     /// <summary>True once the flow is back home and settled.</summary>
-    public bool Done => _step >= ChangeNames.Length && CurrentChange < 0 && !_wasLoading;
+    public bool Done => _step >= ChangeNames.Length && CurrentChange < 0 && !_wasLoading && ScreenLoader.instance is not { isLoadingScreen: true };
 
     private int _changesSeen;
 

@@ -5,31 +5,38 @@ using SparkleSalon.Runtime;
 namespace SparkleSalon.Bench;
 
 /// <summary>
-/// Frames of the gameplay scene, update only (nothing drawn), with the finger held and moving over the head of the
-/// character with the most strands: the median and 99th percentile frame time and the managed bytes allocated per
-/// frame, after a warm-up.
+/// Frames of the gameplay scene, update only (nothing drawn), with one tool held on the character with the most
+/// strands: the strip is paged to the tool's page and its toggle switched on, as a child does, then the finger
+/// goes down on the hair and sweeps over it. Gives the median and 99th percentile frame time and the managed bytes
+/// allocated per frame, after a warm-up.
 /// </summary>
 internal static class GameplayFrames
 {
     public const int WarmUpFrames = 600;
     public const int MeasuredFrames = 3000;
 
-    /// <summary>Radius of the finger's circle over the head, in pixels.</summary>
-    private const float Sweep = 120f;
+    /// <summary>The tools held, the busiest first: the hair dryer works on every strand and sorts them every frame.</summary>
+    public static readonly ToggleItemKind[] Tools =
+        [ToggleItemKind.HairDrayer, ToggleItemKind.ShowerFaucet, ToggleItemKind.Scisors, ToggleItemKind.HairSpray];
 
-    public sealed record Result(string Workload, double MedianMs, double P99Ms, double BytesPerFrame);
+    /// <summary>How far the finger sweeps sideways and up and down from the head's centre, in pixels.</summary>
+    private static readonly Vector2 Sweep = new(230, 170);
 
-    public static Result Measure(string workload, int character)
+    public sealed record Result(ToggleItemKind Tool, double MedianMs, double P99Ms, double BytesPerFrame);
+
+    public static Result Measure(ToggleItemKind tool, int character)
     {
         using var host = Salon.OpenGameplay(character);
+        var manager = GamePlayManager.instance ?? throw new InvalidOperationException("the gameplay scene has no controller");
+        ChooseTool(host, manager, tool);
         var head = SceneQuery.Find(host.Engine, "Canvas/Screen/Character/Head")
                    ?? throw new InvalidOperationException("the gameplay scene has no head to work on");
         var centre = SceneQuery.Centre(head);
         var frame = 0;
         void MoveFinger()
         {
-            var angle = frame++ * 0.05f;
-            host.Engine.Input.SetPointerPosition(centre + Sweep * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            var t = frame++ / 60f;
+            host.Engine.Input.SetPointerPosition(centre + Sweep * new Vector2(MathF.Sin(t * 1.3f), MathF.Sin(t * 0.9f)));
         }
 
         host.Down(centre);
@@ -38,6 +45,7 @@ internal static class GameplayFrames
             MoveFinger();
             host.Step();
         }
+        if (manager.currentToggleItemKind != tool) throw new InvalidOperationException($"the controller's tool is {manager.currentToggleItemKind}, not {tool}");
         var times = new FrameTimes(MeasuredFrames);
         long bytes = 0;
         for (var i = 0; i < MeasuredFrames; i++)
@@ -51,6 +59,24 @@ internal static class GameplayFrames
         }
         host.Up();
         host.Step();
-        return new Result(workload, times.Median, times.Percentile(0.99), bytes / (double)MeasuredFrames);
+        return new Result(tool, times.Median, times.Percentile(0.99), bytes / (double)MeasuredFrames);
+    }
+
+    /// <summary>Pages the strip to the first page with the tool's toggle, lets it settle and switches the toggle on.</summary>
+    private static void ChooseTool(HeadlessHost host, GamePlayManager manager, ToggleItemKind tool)
+    {
+        // A toggle that is off, where there is one, so that switching it on tells the controller (a spray its colours).
+        var items = host.FindAll<ToggleItem>().Where(t => t.toggleItemKind == tool).ToList();
+        var item = items.FirstOrDefault(t => t.GetComponent<Toggle>() is { isOn: false }) ?? items.FirstOrDefault()
+                   ?? throw new InvalidOperationException($"the strip has no {tool} toggle");
+        var page = Array.FindIndex(manager.panels, p => p is not null && item.transform.IsChildOf(p.transform));
+        var strip = manager.scrollRectSnap ?? throw new InvalidOperationException("the gameplay scene has no strip");
+        if (page < 0) throw new InvalidOperationException($"the {tool} toggle is on no page of the strip");
+        strip.ScrollValue = strip.itemCount > 1 ? page / (float)(strip.itemCount - 1) : 0f;
+        strip.DragEnd();
+        host.StepSeconds(1f);
+        var toggle = item.GetComponent<Toggle>() ?? throw new InvalidOperationException($"the {tool} toggle has no toggle");
+        toggle.isOn = true;
+        host.Step();
     }
 }

@@ -38,10 +38,14 @@ for (var i = 0; i < headlessChanges.Length; i++)
     Console.WriteLine($"  headless {GameFlow.Changes[i]}: longest frame {headlessChanges[i]:0.0} ms");
 Show(new Figure("longest frame during any scene change, headless", headlessChanges.Max(), 50, "ms", "first pass through the flow"));
 
-var play = GameplayFrames.Measure("finger circling over the head", character);
-Show(new Figure($"gameplay frame, update only: {play.Workload}, median", play.MedianMs, 1, "ms",
-    $"99th percentile {play.P99Ms:0.000} ms over {GameplayFrames.MeasuredFrames} frames"));
-Show(new Figure($"managed memory allocated per frame: {play.Workload}", play.BytesPerFrame, 0, "bytes"));
+var tools = GameplayFrames.Tools.Select(t => GameplayFrames.Measure(t, character)).ToList();
+foreach (var t in tools)
+    Console.WriteLine($"  {t.Tool} held: median {t.MedianMs:0.000} ms, 99th percentile {t.P99Ms:0.000} ms, {t.BytesPerFrame:0.#} bytes allocated per frame");
+var busiest = tools.MaxBy(t => t.MedianMs)!;
+Show(new Figure("gameplay frame, busiest tool on all strands, update only, median", busiest.MedianMs, 1, "ms",
+    $"{busiest.Tool}; 99th percentile {busiest.P99Ms:0.000} ms over {GameplayFrames.MeasuredFrames} frames, headless"));
+var hungriest = tools.MaxBy(t => t.BytesPerFrame)!;
+Show(new Figure("managed memory allocated per frame, tools held", hungriest.BytesPerFrame, 0, "bytes", $"most with {hungriest.Tool}"));
 
 if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
