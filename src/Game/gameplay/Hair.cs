@@ -46,6 +46,9 @@ public sealed class Hair : Component
     private const float BubbleFadeInTime = 0.2f, BubbleScatter = 100f, BubbleOverflowDelay = 1f, BubbleShrinkTime = 0.2f;
     private const float ShowerTurnTime = 0.3f, DragBubbleDelay = 0.5f;
 
+    /// <summary>Degrees from straight down within which a strand under the shower counts as hanging.</summary>
+    private const float HangingTolerance = 0.01f;
+
     private const string StraightPrefix = "hairSpriteStraight", SmallCurlPrefix = "hairSpriteSmallCurl", BigCurlPrefix = "hairSpriteBigCurl";
 
     // ----- shared state: loaded by the first strand that starts in a run, never released --------------------------
@@ -435,8 +438,10 @@ public sealed class Hair : Component
     /// <summary>Lets the strand hang down under the water and washes its bubbles away.</summary>
     public void Shower()
     {
-        // Called every frame under the water: while the turn runs, a new identical one would only be dropped.
-        if (_showerTween is null || _showerTween.IsFinished) _showerTween = Tweens.RotateTo(gameObject, 180f, ShowerTurnTime);
+        // Called every frame under the water: while the turn runs, a new identical one would only be dropped, and a
+        // strand that already hangs straight down needs none (so holding the shower makes no new tweens).
+        if ((_showerTween is null || _showerTween.IsFinished) && MathF.Abs(Mathf.DeltaAngle(transform.angle, 180f)) > HangingTolerance)
+            _showerTween = Tweens.RotateTo(gameObject, 180f, ShowerTurnTime);
         RemoveBubblesAnim();
     }
 
