@@ -13,6 +13,9 @@ namespace SparkleSalon.Runtime;
 /// </summary>
 public sealed class ResourceLoader
 {
+    /// <summary>The extension of an atlas's sprite table, beside its picture of the same name.</summary>
+    private const string AtlasExtension = ".atlas.json";
+
     private readonly Logger _log;
     private readonly ConcurrentDictionary<(Type, string), object?> _cache = new();
     private readonly ConcurrentDictionary<Type, (string[] extensions, Func<string, string, object?> decode)> _kinds = new();
@@ -29,7 +32,7 @@ public sealed class ResourceLoader
         RegisterKind([".png"], (full, path) => DecodeTexture(full, NameOf(path)));
         RegisterKind([".png"], (_, path) => Load<Texture>(path) is { } t ? Sprite.Whole(t, NameOf(path)) : null);
         RegisterKind([".json", ".txt", ""], (full, path) => new TextAsset(NameOf(path), File.ReadAllText(full)));
-        RegisterKind([".atlas.json"], (full, path) => DecodeAtlas(full, NameOf(path)));
+        RegisterKind([AtlasExtension], (full, path) => DecodeAtlas(full, NameOf(path)));
         RegisterKind([".wav"], (full, path) => WavDecoder.Decode(full, NameOf(path)));
     }
 
@@ -77,19 +80,47 @@ public sealed class ResourceLoader
         return results;
     }
 
-    /// <summary>Decodes a resource into the cache ahead of its use (any kind whose file exists under the path).</summary>
+    /// <summary>
+    /// Decodes a resource into the cache ahead of its use (any kind whose file exists under the path). A path with
+    /// an atlas table names the atlas alone: its picture is decoded once, inside the atlas, never also on its own.
+    /// A path ending in "/" warms every resource of that folder and its sub-folders.
+    /// </summary>
     public void Warm(string path)
     {
+        if (path.EndsWith('/'))
+        {
+            WarmFolder(path.TrimEnd('/'));
+            return;
+        }
+        var full = Resolve(path, logRefusal: true);
+        if (full is null) return;
+        var isAtlas = File.Exists(full + AtlasExtension);
         foreach (var (type, kind) in _kinds)
         {
-            var full = Resolve(path, logRefusal: true);
-            if (full is null) return;
+            if (isAtlas && type != typeof(SpriteAtlas)) continue;
             foreach (var ext in kind.extensions)
                 if (ext.Length > 0 && File.Exists(full + ext))
                 {
                     _cache.GetOrAdd((type, path), static (key, self) => self.Decode(key.Item1, key.Item2), this);
                     break;
                 }
+        }
+    }
+
+    private void WarmFolder(string folder)
+    {
+        var dir = Resolve(folder, logRefusal: true);
+        if (dir is null || !Directory.Exists(dir)) return;
+        var files = Directory.GetFiles(dir, "*", SearchOption.AllDirectories);
+        Array.Sort(files, StringComparer.Ordinal);
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            // The resource path is the file's path without its extension (an atlas's two files give one path).
+            var relative = Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/');
+            var stem = relative.EndsWith(AtlasExtension, StringComparison.Ordinal) ? relative[..^AtlasExtension.Length]
+                : Path.ChangeExtension(relative, null);
+            if (paths.Add(stem)) Warm(stem);
         }
     }
 

@@ -50,6 +50,31 @@ public class ResourcePathTests
         Assert.Single(host.LogLines, l => l.Message.Contains("nothing/here"));
     }
 
+    [Fact]
+    public void Warming_decodes_an_atlas_only_as_its_atlas_and_a_folder_path_warms_everything_in_it()
+    {
+        using var host = TestWorld.Start();
+        var root = host.Engine.Resources.Root;
+        Directory.CreateDirectory(Path.Combine(root, "ui", "tools"));
+        WritePng(Path.Combine(root, "face.png"), 4, 2);
+        File.WriteAllText(Path.Combine(root, "face.atlas.json"),
+            "{\"image\":\"face.png\",\"sprites\":[{\"name\":\"eye\",\"x\":0,\"y\":0,\"width\":2,\"height\":1,\"pivotX\":0,\"pivotY\":0}]}");
+        WritePng(Path.Combine(root, "ui", "card.png"), 4, 2);
+        WritePng(Path.Combine(root, "ui", "tools", "comb.png"), 4, 2);
+        File.WriteAllText(Path.Combine(root, "ui", "notes.json"), "{}");
+
+        host.Engine.Resources.Warm("face");
+        host.Engine.Resources.Warm("ui/");
+        // What was warmed is served from memory once its files are gone; what was not comes back missing.
+        Directory.Delete(root, recursive: true);
+
+        Assert.NotNull(Resources.Load<SpriteAtlas>("face")!.GetSprite("eye"));
+        Assert.Null(Resources.Load<Texture>("face")); // its picture was decoded inside the atlas, not a second time
+        Assert.Equal(4, Resources.Load<Sprite>("ui/card")!.texture.width);
+        Assert.NotNull(Resources.Load<Sprite>("ui/tools/comb"));
+        Assert.Equal("{}", Resources.Load<TextAsset>("ui/notes")!.text);
+    }
+
     /// <summary>Writes an uncompressed PNG: top row red-red-blue-blue, bottom row green.</summary>
     private static void WritePng(string path, int width, int height)
     {
