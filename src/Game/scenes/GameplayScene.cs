@@ -25,6 +25,17 @@ public static class GameplayScene
     /// <summary>Where the page dots' row sits above the screen's bottom edge, and their spacing.</summary>
     public const float DotsHeight = 332f, DotSpacing = 56f;
 
+    /// <summary>
+    /// What the salon is built from, decoded off the main thread before it is built: the backdrop, the buttons,
+    /// the face, and the folders of the strip, its tools and sprays, the tool effects and the hair. The girl's own
+    /// atlas was decoded for her card on the character choice.
+    /// </summary>
+    public static readonly string[] Preload =
+    [
+        "UI/Backgrounds/gameplay_background", "UI/Buttons/home", "UI/Buttons/camera", CharacterBuilder.FaceAtlasPath,
+        CharacterBuilder.FaceAnimationsPath, "UI/Strip/", "UI/Tools/", "UI/Spray/", "UI/Particles/", "GamePlay/Hair/", "HairSprites/",
+    ];
+
     public static void Build(Scene scene)
     {
         ManagerTemplates.AddLoader();

@@ -10,9 +10,9 @@ public static class SceneCatalog
         var scenes = engine.Scenes;
         scenes.Register(new SceneDefinition(SceneIds.Bootstrap, "Bootstrap", BootstrapScene.Build));
         scenes.Register(new SceneDefinition(SceneIds.Splash, "Splash", SplashScene.Build, [SplashScene.AtlasPath]));
-        scenes.Register(new SceneDefinition(SceneIds.Home, "Home", HomeScene.Build));
-        scenes.Register(new SceneDefinition(SceneIds.Select, "Select", SelectScene.Build));
-        scenes.Register(new SceneDefinition(SceneIds.Gameplay, "Gameplay", GameplayScene.Build, [CharacterBuilder.FaceAtlasPath]));
+        scenes.Register(new SceneDefinition(SceneIds.Home, "Home", HomeScene.Build, HomeScene.Preload));
+        scenes.Register(new SceneDefinition(SceneIds.Select, "Select", SelectScene.Build, SelectScene.Preload));
+        scenes.Register(new SceneDefinition(SceneIds.Gameplay, "Gameplay", GameplayScene.Build, GameplayScene.Preload));
         scenes.Register(new SceneDefinition(SceneIds.Photo, "Photo", PhotoScene.Build));
         scenes.Register(new SceneDefinition(GalleryScene.BuildIndex, "Gallery", GalleryScene.Build));
         FacePreviewScene.RegisterAll(scenes);

@@ -26,12 +26,27 @@ public static class SelectScene
     /// <summary>How big a head (480 × 540) is drawn on a card.</summary>
     public const float PortraitScale = 0.66f;
 
+    /// <summary>The pictures the screen is built from (every card and every girl's atlas), decoded off the main thread before it is built.</summary>
+    public static readonly string[] Preload =
+    [
+        BackgroundPath, BackPath,
+        .. Enumerable.Range(1, CharacterCount).Select(CardPath),
+        .. Enumerable.Range(1, CharacterCount).Select(AtlasPath),
+    ];
+
+    private const string BackgroundPath = "UI/Backgrounds/select_background", BackPath = "UI/Buttons/back";
+
+    private static string CardPath(int number) => "UI/Select/portrait_card_" + number.ToString(CultureInfo.InvariantCulture);
+
+    private static string AtlasPath(int number) =>
+        string.Format(CultureInfo.InvariantCulture, AtlasPathFormat, number.ToString("00", CultureInfo.InvariantCulture));
+
     public static void Build(Scene scene)
     {
         var screen = SceneKit.CanvasAndScreen();
         var select = new GameObject("SelectManager").AddComponent<SelectManager>();
         select.soundEventName = SoundNames.CharacterChosenEvent;
-        SceneKit.Backdrop(screen, "UI/Backgrounds/select_background", new Color(0.98f, 0.90f, 0.80f));
+        SceneKit.Backdrop(screen, BackgroundPath, new Color(0.98f, 0.90f, 0.80f));
 
         var grid = Ui.Rect("Characters", screen, new Vector2(900, 1460), new Vector2(0, -90));
         grid.localScale = new Vector3(0.92f, 0.92f, 1);
@@ -39,20 +54,20 @@ public static class SelectScene
         (place.positionThin, place.positionVaryThin) = (new Vector2(0, -20), new Vector2(0, -60));
         for (var k = 0; k < CharacterCount; k++) AddCard(grid, select, k + 1, CardPlaces[k]);
 
-        var back = SceneKit.RoundButton("BackButton", screen, "UI/Buttons/back", new Vector2(110, -110), select.BackScreen, anchor: new Vector2(0, 1));
+        var back = SceneKit.RoundButton("BackButton", screen, BackPath, new Vector2(110, -110), select.BackScreen, anchor: new Vector2(0, 1));
         SceneKit.ShrinkOnTallScreens(back.gameObject);
     }
 
     private static void AddCard(Transform grid, SelectManager select, int number, Vector2 place)
     {
-        var card = Ui.Button("Character" + number, grid, Resources.Load<Sprite>("UI/Select/portrait_card_" + number), new Vector2(400, 460), place);
+        var card = Ui.Button("Character" + number, grid, Resources.Load<Sprite>(CardPath(number)), new Vector2(400, 460), place);
         card.onClick.Wire(select.SeletCharacter, number);
         var bob = card.gameObject.AddComponent<GentleBob>();
         (bob.swell, bob.lift, bob.delay) = (0f, 10f, 0.23f * number);
 
         // The portrait: the head's layers on one canvas, drawn but never hit, so the card takes the tap.
         var two = number.ToString("00", CultureInfo.InvariantCulture);
-        var atlas = Resources.Load<SpriteAtlas>(string.Format(CultureInfo.InvariantCulture, AtlasPathFormat, two));
+        var atlas = Resources.Load<SpriteAtlas>(AtlasPath(number));
         if (atlas is null) return;
         var portrait = Ui.Rect("Portrait", card.transform, new Vector2(480, 540), new Vector2(0, -30));
         portrait.localScale = new Vector3(PortraitScale, PortraitScale, 1);
