@@ -5,7 +5,7 @@ namespace SparkleSalon.ContentBuilder;
 
 /// <summary>
 /// The shape of one curl family of hair locks: straight (a long soft taper), small curl (the taper waving
-/// gently) and big curl (a ringlet: a coil over a narrow core). Coordinates are SVG pixels, y down;
+/// gently) and big curl (a ringlet: a column of round puffs). Coordinates are SVG pixels, y down;
 /// the root is at the bottom edge (t = 0) and the tip at the top (t = 1).
 /// </summary>
 public sealed class HairLock
@@ -15,14 +15,14 @@ public sealed class HairLock
 
     public static readonly HairLock Straight = new("Straight", 64, 27, 0, 0) { _bend = 8 };
     public static readonly HairLock SmallCurl = new("SmallCurl", 92, 26, 11, 1.6);
-    public static readonly HairLock BigCurl = new("BigCurl", 116, 22, 0, 0) { _halfTurns = 6 };
+    public static readonly HairLock BigCurl = new("BigCurl", 116, 22, 0, 0) { _puffs = 9 };
 
     /// <summary>The three families in the order of their curl states.</summary>
     public static readonly IReadOnlyList<HairLock> Families = [Straight, SmallCurl, BigCurl];
 
     private readonly double _halfWidth, _wave, _waves;
-    /// <summary>Half turns of the ringlet's coil (0: not a ringlet).</summary>
-    private int _halfTurns;
+    /// <summary>Puffs of a ringlet (0: not a ringlet).</summary>
+    private int _puffs;
     private double _bend;
 
     private HairLock(string name, int width, double halfWidth, double wave, double waves)
@@ -56,10 +56,15 @@ public sealed class HairLock
               <stop offset="0.88" stop-color="#ffffff" stop-opacity="0"/>
               <stop offset="1" stop-color="#000000" stop-opacity="0.1"/>
             </linearGradient>
+            <radialGradient id="ball" cx="0.62" cy="0.36" r="0.68">
+              <stop offset="0" stop-color="#ffffff" stop-opacity="0.22"/>
+              <stop offset="0.55" stop-color="#ffffff" stop-opacity="0"/>
+              <stop offset="1" stop-color="#000000" stop-opacity="0.22"/>
+            </radialGradient>
             </defs>
             """);
         var outline = $"stroke=\"url(#edge)\" stroke-width=\"{N(Palette.FineOutlineWidth)}\" stroke-linejoin=\"round\"";
-        if (_halfTurns == 0)
+        if (_puffs == 0)
         {
             var body = Outline();
             sb.Append(Path(body, $"fill=\"url(#colour)\" {outline}"));
@@ -69,20 +74,18 @@ public sealed class HairLock
         }
         else
         {
-            // A ringlet: a coil seen from the side, over a darker core. The back half of every turn is drawn
-            // first and darker, the front halves over it, each an outlined band thinning toward the tip.
-            var core = Outline();
-            sb.Append(Path(core, $"fill=\"url(#colour)\" {outline}"));
-            sb.Append(Path(core, "fill=\"#000000\" fill-opacity=\"0.1\""));
-            foreach (var front in new[] { false, true })
-                foreach (var (points, width) in CoilSegments(front))
-                {
-                    var d = SmoothOpen(points);
-                    sb.Append(Path(d, $"fill=\"none\" stroke=\"url(#edge)\" stroke-width=\"{N(width + 2 * Palette.FineOutlineWidth)}\" stroke-linecap=\"round\""));
-                    sb.Append(Path(d, $"fill=\"none\" stroke=\"url(#colour)\" stroke-width=\"{N(width)}\" stroke-linecap=\"round\""));
-                    if (!front) sb.Append(Path(d, $"fill=\"none\" stroke=\"#000000\" stroke-opacity=\"0.18\" stroke-width=\"{N(width)}\" stroke-linecap=\"round\""));
-                    else sb.Append(Path(d, Line(lines, 2, 0.35)));
-                }
+            // Ringlets: a column of round puffs, outlined only round their union (each puff's outline is
+            // drawn under all the fills), each shaded as a ball and marked with a curl line.
+            var puffs = Puffs().ToList();
+            foreach (var (cx, cy, r) in puffs) sb.Append(Ellipse(cx, cy, r + Palette.FineOutlineWidth, r + Palette.FineOutlineWidth, "fill=\"url(#edge)\""));
+            foreach (var (cx, cy, r) in puffs) sb.Append(Ellipse(cx, cy, r, r, "fill=\"url(#colour)\""));
+            for (var i = puffs.Count - 1; i >= 0; i--)
+            {
+                var (cx, cy, r) = puffs[i];
+                sb.Append(Ellipse(cx, cy, r, r, "fill=\"url(#ball)\""));
+                var turn = i % 2 == 0 ? 1 : -1;
+                sb.Append(Path(Spiral(cx, cy, r * 0.62, turn > 0 ? 150 : 30, turn * 300), Line(lines, 2.6, 0.5)));
+            }
         }
         return Document(Width, Height, sb.ToString());
     }
@@ -92,18 +95,15 @@ public sealed class HairLock
     {
         // Soft-edged shine: the overlay is drawn untinted over any hair colour, so it stays gentle.
         var sb = new StringBuilder("<defs><filter id=\"soft\" x=\"-0.5\" y=\"-0.1\" width=\"2\" height=\"1.2\"><feGaussianBlur stdDeviation=\"2.2\"/></filter></defs>\n<g filter=\"url(#soft)\">\n");
-        if (_halfTurns == 0)
+        if (_puffs == 0)
         {
             sb.Append(Path(Band(0.3, 0.14, 0.68, 0.2), "fill=\"#ffffff\" fill-opacity=\"0.3\""));
             sb.Append(Path(Band(-0.3, 0.22, 0.46, 0.1), "fill=\"#ffffff\" fill-opacity=\"0.16\""));
         }
         else
         {
-            foreach (var (points, width) in CoilSegments(front: true))
-            {
-                var shine = points.Skip(2).Take(points.Count - 4).Select(p => (p.x, p.y - width * 0.22)).ToList();
-                if (shine.Count >= 2) sb.Append(Path(SmoothOpen(shine), Line(Palette.White, width * 0.28, 0.42)));
-            }
+            foreach (var (cx, cy, r) in Puffs())
+                sb.Append(Path(Spiral(cx, cy, r * 0.72, -100, 55, shrink: 0), Line(Palette.White, Math.Max(2.5, r * 0.18), 0.4)));
         }
         return Document(Width, Height, sb.Append("</g>\n").ToString());
     }
@@ -167,33 +167,28 @@ public sealed class HairLock
         return SmoothClosed(points);
     }
 
-    /// <summary>
-    /// The half turns of the coil, front or back ones: each a run of points and a band width. The coil swings
-    /// across the lock as it climbs, narrowing toward the tip.
-    /// </summary>
-    private List<(List<(double x, double y)> points, double width)> CoilSegments(bool front)
+    /// <summary>The ringlet's puffs from the root up: centres swinging side to side, shrinking toward the tip.</summary>
+    private IEnumerable<(double cx, double cy, double r)> Puffs()
     {
-        var segments = new List<(List<(double, double)>, double)>();
-        var turns = _halfTurns / 2.0;
-        // Half turn k runs between the phases where the coil passes its widest points (front ↔ back).
-        for (var k = -1; ; k++)
+        for (var i = 0; i < _puffs; i++)
         {
-            var from = Math.Max(0, (Math.PI / 2 + k * Math.PI) / (2 * Math.PI * turns));
-            var to = Math.Min(1, (Math.PI / 2 + (k + 1) * Math.PI) / (2 * Math.PI * turns));
-            if (from >= 1) break;
-            var isFront = k % 2 != 0;
-            if (isFront != front || to <= from) continue;
-            var points = new List<(double, double)>();
-            for (var i = 0; i <= 10; i++)
-            {
-                var t = from + (to - from) * i / 10;
-                var phase = 2 * Math.PI * turns * t;
-                points.Add((Width / 2.0 + 22 * (1 - 0.3 * t) * Math.Sin(phase), Y(t) + 9 * Math.Cos(phase)));
-            }
-            var mid = (from + to) / 2;
-            segments.Add((points, 56 * (1 - 0.42 * mid)));
+            var t = 0.08 + i * 0.86 / (_puffs - 1);
+            var side = i % 2 == 0 ? -1 : 1;
+            yield return (Width / 2.0 + side * 12 * (1 - 0.3 * t), Y(t), 31 - i * 17.0 / (_puffs - 1));
         }
-        return segments;
+    }
+
+    /// <summary>An arc that winds inward: from <paramref name="fromDegrees"/> through <paramref name="sweep"/> degrees.</summary>
+    private static string Spiral(double cx, double cy, double r, double fromDegrees, double sweep, double shrink = 0.45)
+    {
+        var points = new List<(double, double)>();
+        for (var i = 0; i <= 14; i++)
+        {
+            var a = (fromDegrees + sweep * i / 14) * Math.PI / 180;
+            var k = 1 - shrink * i / 14;
+            points.Add((cx + Math.Cos(a) * r * k, cy + Math.Sin(a) * r * k));
+        }
+        return SmoothOpen(points);
     }
 
     private static string Gradient(string id, IReadOnlyList<(double at, Rgb colour)> stops, Func<Rgb, Rgb> map)
