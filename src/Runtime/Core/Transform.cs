@@ -203,13 +203,17 @@ public class Transform : Component
     /// <summary>A local direction (not translated) in world space.</summary>
     public Vector2 TransformVector(Vector2 local) => Vector2.TransformNormal(local, LocalToWorldMatrix);
 
-    /// <summary>Moves by an offset along the object's own axes (rotation and turn, not scale).</summary>
+    /// <summary>
+    /// Moves by an offset in world units along the object's own axes: the offset is turned by the object's world
+    /// rotation (and mirrored when it is turned) but not scaled, so a move of 100 covers 100 pixels on screen.
+    /// </summary>
     public void TranslateSelf(Vector3 offset)
     {
-        var m = Matrix3x2.CreateRotation(_localAngle * Mathf.Deg2Rad);
-        if (_localTurned) m *= Matrix3x2.CreateScale(-1, 1);
+        WorldRotation(out var worldAngle, out var worldTurned);
+        var m = Matrix3x2.CreateRotation(worldAngle * Mathf.Deg2Rad);
+        if (worldTurned) m *= Matrix3x2.CreateScale(-1, 1);
         var d = Vector2.TransformNormal(new Vector2(offset.X, offset.Y), m);
-        localPosition += new Vector3(d, offset.Z);
+        position += new Vector3(d, offset.Z);
     }
 
     /// <summary>Index among the parent's children (or among the scene's root objects).</summary>

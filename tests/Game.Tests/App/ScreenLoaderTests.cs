@@ -6,9 +6,9 @@ namespace SparkleSalon.Game.Tests.App;
 
 public class ScreenLoaderTests
 {
-    private static HeadlessHost OpenAt(int scene, string? storePath = null)
+    private static HeadlessHost OpenAt(int scene, string? storePath = null, int width = 1080, int height = 1920)
     {
-        var host = GameHost.Create(storePath: storePath).Boot(scene);
+        var host = GameHost.Create(width, height, storePath).Boot(scene);
         host.Step(2);
         return host;
     }
@@ -38,13 +38,15 @@ public class ScreenLoaderTests
     }
 
     [Theory]
-    [InlineData(SceneIds.Home, SceneIds.Select, -1)]   // forward: both screens slide left
-    [InlineData(SceneIds.Select, SceneIds.Home, +1)]   // backward: they slide right
-    public void A_slide_moves_both_screens_one_width_in_its_direction_in_its_duration(int from, int to, int direction)
+    [InlineData(SceneIds.Home, SceneIds.Select, -1, 1080, 1920)]   // forward: both screens slide left
+    [InlineData(SceneIds.Select, SceneIds.Home, +1, 1080, 1920)]   // backward: they slide right
+    [InlineData(SceneIds.Home, SceneIds.Select, -1, 489, 870)]     // a window smaller than the layout
+    [InlineData(SceneIds.Select, SceneIds.Home, +1, 1440, 2560)]   // and one larger
+    public void A_slide_moves_both_screens_one_width_in_its_direction_in_its_duration(int from, int to, int direction, int width, int height)
     {
-        using var host = OpenAt(from);
+        using var host = OpenAt(from, width: width, height: height);
         var oldScreen = (RectTransform)host.Find("Canvas/Screen")!.transform;
-        var width = Screen.width;
+        Assert.Equal(width, Screen.width);
 
         ScreenLoader.instance!.MoveToScene(to, 0.5f, ScreenTransition.Slide);
         ScreenLoader.instance!.MoveToScene(SceneIds.Gameplay, 0.5f, ScreenTransition.Slide); // dropped

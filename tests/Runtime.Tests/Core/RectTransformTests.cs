@@ -80,6 +80,20 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void A_move_along_its_own_axes_covers_world_units_turned_by_its_rotation_not_scaled_by_its_parent()
+    {
+        using var host = TestWorld.Start();
+        var parent = new GameObject("P").transform;
+        parent.localScale = new Vector3(0.5f, 0.5f, 1);
+        var child = new GameObject("C", rect: false, parent).transform;
+        child.localAngle = 90;
+        var before = child.position;
+        child.TranslateSelf(new Vector3(100, 0, 0));
+        Assert.Equal(before.X, child.position.X, 0.001);
+        Assert.Equal(before.Y + 100, child.position.Y, 0.001);
+    }
+
+    [Fact]
     public void Moving_a_child_to_a_place_reinserts_it_there()
     {
         using var host = TestWorld.Start();
