@@ -26,6 +26,7 @@ public sealed partial class GamePlayManager
     private void BeginTouch()
     {
         var finger = Input.pointerPosition;
+        if (Screen.width != _touchLineScreen.width || Screen.height != _touchLineScreen.height) UpdateTouchLine();
         if (finger.Y < bottomLineUserInteraction)
         {
             canActiveItem = false;

@@ -148,6 +148,7 @@ public sealed partial class GamePlayManager : GameScene
     [RuntimeOnly] public bool needToDelayScale = true, needToDelayMove = true;
 
     [RuntimeOnly] private bool _subscribed;
+    [RuntimeOnly] private (int width, int height) _touchLineScreen;
 
     /// <summary>The strip page on screen (or being settled on).</summary>
     private int CurrentPanelIndex => scrollRectSnap?.CurrentIndex ?? 0;
@@ -173,7 +174,7 @@ public sealed partial class GamePlayManager : GameScene
     {
         face?.BackToNormal();
         StartCoroutine(BuildPanels());
-        bottomLineUserInteraction = TouchLineHeight();
+        UpdateTouchLine();
         if (Hair.IsLoadedHairResources) InitHairs();
         StartEntrance();
     }
@@ -248,12 +249,17 @@ public sealed partial class GamePlayManager : GameScene
         }
     }
 
-    /// <summary>The screen height of the point <see cref="bottomLineAddOffset"/> above the strip's top edge.</summary>
-    private float TouchLineHeight()
+    /// <summary>
+    /// Sets the touch line: the screen height of the point <see cref="bottomLineAddOffset"/> above the strip's top
+    /// edge. Measured when the scene starts, and again at a touch when the window has changed size since, because
+    /// the strip then stands at another height on the screen.
+    /// </summary>
+    private void UpdateTouchLine()
     {
-        if (scrollPanel is null) return 0f;
+        _touchLineScreen = (Screen.width, Screen.height);
+        if (scrollPanel is null) return;
         var h = scrollPanel.rect.height;
-        return scrollPanel.TransformPoint(new Vector3(0f, h + bottomLineAddOffset, 0f)).Y;
+        bottomLineUserInteraction = scrollPanel.TransformPoint(new Vector3(0f, h + bottomLineAddOffset, 0f)).Y;
     }
 
     // ----- tool choice ------------------------------------------------------------------------------------------

@@ -68,6 +68,23 @@ public sealed class TouchLoopTests : IDisposable
         Assert.Equal(SceneIds.Gameplay, _world.Host.Engine.Scenes.ActiveScene!.buildIndex);
     }
 
+    [Fact]
+    public void The_touch_line_follows_the_strip_when_the_window_changes_size()
+    {
+        var line = M.bottomLineUserInteraction;
+        _world.Host.SetScreenSize(540, 960);
+        _world.Host.Find("Canvas")!.GetComponent<Canvas>()!.UpdateLayout(); // as every drawn frame does
+        _world.Host.Step();
+        var halfLine = line / 2f;
+
+        _world.Press(new Vector2(270, halfLine - 10));
+        Assert.False(M.canActiveItem);
+        _world.Release();
+        _world.Press(new Vector2(270, halfLine + 10));
+        Assert.True(M.canActiveItem);
+        Assert.Equal(halfLine, M.bottomLineUserInteraction, 1);
+    }
+
     [Theory]
     [InlineData(ToggleItemKind.HairDrayer, true)]
     [InlineData(ToggleItemKind.Comb, false)]
