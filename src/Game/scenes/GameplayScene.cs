@@ -22,8 +22,8 @@ public static class GameplayScene
 
     public const float StripBottom = 20f;
 
-    /// <summary>Where the page dots' row sits above the screen's bottom edge, and their spacing.</summary>
-    public const float DotsHeight = 332f, DotSpacing = 56f;
+    /// <summary>Where the page dots' row sits above the screen's bottom edge (on the shelf's rail), their spacing and size.</summary>
+    public const float DotsHeight = 304f, DotSpacing = 50f, DotScale = 0.8f;
 
     /// <summary>
     /// What the salon is built from, decoded off the main thread before it is built: the backdrop, the buttons,
@@ -102,6 +102,7 @@ public static class GameplayScene
 
         var dots = Ui.Rect("PageDots", screen, new Vector2(600, 48), new Vector2(0, DotsHeight), anchor: new Vector2(0.5f, 0f));
         dots.gameObject.AddComponent<HorizontalLayoutGroup>().spacing = DotSpacing;
+        dots.localScale = new Vector3(DotScale, DotScale, 1f);
 
         var snap = view.gameObject.AddComponent<SnapScrollRect>();
         snap.itemCount = StripTemplates.PageCount;
