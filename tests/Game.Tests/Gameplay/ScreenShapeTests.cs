@@ -19,8 +19,8 @@ public sealed class ScreenShapeTests
 
         var corners = new System.Numerics.Vector2[4];
         character.GetWorldCorners(corners);
-        // Her breathing lifts her by up to 4 units.
-        Assert.InRange(corners[0].Y / canvas.scaleFactor - GameplayScene.CharacterBottom, -0.01f, 4.01f);
+        // Her breathing lifts her by up to 4 pixels (a move along her own axes is in screen pixels).
+        Assert.InRange(corners[0].Y / canvas.scaleFactor - GameplayScene.CharacterBottom, -0.01f, 4f / canvas.scaleFactor + 0.01f);
         foreach (var hair in world.Strands)
         {
             hair.rectTransform.GetWorldCorners(corners);
