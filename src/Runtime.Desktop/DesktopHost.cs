@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -11,6 +13,9 @@ namespace SparkleSalon.Runtime.Desktop;
 /// </summary>
 public sealed class DesktopHost : Game
 {
+    /// <summary>Time per frame spent uploading pictures decoded ahead of a scene change (at least one goes each frame).</summary>
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
     /// <summary>Share of the screen height the window takes by default.</summary>
     private const float DefaultHeightShare = 0.85f;
 
@@ -23,6 +28,7 @@ public sealed class DesktopHost : Game
     private readonly SceneRenderer _sceneRenderer = new();
     private readonly WindowInput _input = new();
     private readonly Action _drawFrame;
+    private readonly ConcurrentQueue<Texture> _decoded = new();
     private readonly int _firstScene;
     private QuadRenderer? _renderer;
     private SpriteBatch? _present;
@@ -45,6 +51,9 @@ public sealed class DesktopHost : Game
         _device = device;
         _options = options;
         _drawFrame = DrawFrame;
+        // Pictures a scene load decodes on its worker are uploaded a few per frame while the old scene still runs,
+        // so the new scene's first frame does not upload them all at once.
+        engine.Resources.TextureDecoded += _decoded.Enqueue;
         _graphics = new GraphicsDeviceManager(this)
         {
             HardwareModeSwitch = false,
@@ -137,6 +146,7 @@ public sealed class DesktopHost : Game
         UpdateArea();
         TakeWindowEvents();
         _device.PumpDialogs();
+        UploadDecodedPictures();
         _engine.MakeCurrent();
         _engine.RunFrame((float)step.TotalSeconds, _drawFrame);
         TakeScreenshotWhenDue();
@@ -163,7 +173,7 @@ public sealed class DesktopHost : Game
         base.EndDraw();
         if (_firstFrameShown) return;
         _firstFrameShown = true;
-        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         _engine.Log.Info($"{FirstFrameLine} {sinceStart.TotalMilliseconds:0} ms after the process started");
     }
 
@@ -264,6 +274,17 @@ public sealed class DesktopHost : Game
         }
         var (x, y) = WindowInput.PointerPosition();
         _engine.Input.SetPointerPosition(_area.FromWindow(x * sx, y * sy));
+    }
+
+    private void UploadDecodedPictures()
+    {
+        if (_renderer is null || _decoded.IsEmpty) return;
+        var start = Stopwatch.GetTimestamp();
+        while (_decoded.TryDequeue(out var texture))
+        {
+            _renderer.Prepare(texture);
+            if (Stopwatch.GetElapsedTime(start) >= UploadBudget) break;
+        }
     }
 
     private void DrawFrame()

@@ -79,6 +79,9 @@ public sealed class QuadRenderer : IDrawSink, IDisposable
         _effect.CurrentTechnique.Passes[0].Apply();
     }
 
+    /// <summary>Uploads a texture now, ahead of its first draw (again only when it changed since).</summary>
+    public void Prepare(Texture texture) => GpuTexture.For(texture, _device, ref _scratch);
+
     /// <summary>Draws what is still batched and ends the frame's drawing.</summary>
     public void End()
     {

@@ -50,6 +50,9 @@ public sealed class GraphicsFixture : IDisposable
     /// <summary>Answers the stand-in dialog program with an exit code (0 is yes).</summary>
     public void AnswerDialog(int exitCode) => File.WriteAllText(DialogScript + ".answer", exitCode.ToString());
 
+    /// <summary>The fixture's resource folder.</summary>
+    public string ResourceFolder => _folder.Path;
+
     /// <summary>The window's device services.</summary>
     public DesktopDevice Device { get; private set; } = null!;
 

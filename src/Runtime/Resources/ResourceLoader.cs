@@ -36,6 +36,12 @@ public sealed class ResourceLoader
         RegisterKind([".wav"], (full, path) => WavDecoder.Decode(full, NameOf(path)));
     }
 
+    /// <summary>
+    /// Raised with every picture decoded from a file, on the thread that decoded it (a scene load's worker or the main
+    /// thread), so that a host can get it ready for drawing before its first use. Handlers must be thread-safe.
+    /// </summary>
+    public event Action<Texture>? TextureDecoded;
+
     /// <summary>The resource folder, ending with a separator.</summary>
     public string Root { get; }
 
@@ -182,11 +188,13 @@ public sealed class ResourceLoader
         return template;
     }
 
-    private static Texture DecodeTexture(string file, string name)
+    private Texture DecodeTexture(string file, string name)
     {
         using var stream = File.OpenRead(file);
         var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-        return new Texture(name, image.Width, image.Height, image.Data);
+        var texture = new Texture(name, image.Width, image.Height, image.Data);
+        TextureDecoded?.Invoke(texture);
+        return texture;
     }
 
     private SpriteAtlas DecodeAtlas(string file, string name)
