@@ -3,7 +3,12 @@ using SparkleSalon.Runtime;
 
 namespace SparkleSalon;
 
-/// <summary>The studio splash: a deep backdrop, the four logo letters, the cat and her paws, and a tap area to skip.</summary>
+/// <summary>
+/// The studio splash: a deep plum backdrop with a soft glow, the four logo letters as toy blocks in a row below the
+/// middle, the kitten and her paws behind them, and a tap area to skip. The places here and the frames of the
+/// atlas are one choreography: she peeks in at the right edge (her frame anchored there), leaps across, which the
+/// controller slides by half a screen, lands behind the blocks and peeks over them with her paws on their top edge.
+/// </summary>
 public static class SplashScene
 {
     /// <summary>The atlas with every cat frame, the paws and the logo letters.</summary>
@@ -17,37 +22,57 @@ public static class SplashScene
 
     public static readonly Color Backdrop = new(0.33f, 0.19f, 0.42f, 1f);
 
+    /// <summary>The row of letter blocks: its centre and the distance between block centres (the blocks overlap a little).</summary>
+    public static readonly Vector2 LogoCentre = new(0, -125);
+    public const float LetterSpacing = 190;
+
+    /// <summary>The kitten's peeking frame, anchored at the middle of the right edge: its lower-left corner.</summary>
+    public static readonly Vector2 PeekCorner = new(-150, 0);
+
+    /// <summary>The paws hide behind the blocks, and rise to the target above their top edge.</summary>
+    public static readonly Vector2 PawsRest = new(150, -120), PawsRaised = new(150, 30);
+
     public static void Build(Scene scene)
     {
         var screen = SceneKit.CanvasAndScreen();
         var atlas = Resources.Load<SpriteAtlas>(AtlasPath);
         Ui.FullImage("Background", screen, null, Backdrop);
+        var glow = Ui.Image("Glow", screen, Resources.Load<Sprite>("UI/Particles/soft_dot"), new Vector2(1300, 1100), new Vector2(0, -40),
+            new Color(1f, 0.85f, 0.95f, 0.22f));
+        glow.raycastTarget = false;
 
         var controller = new GameObject("SplashManager").AddComponent<CompanySplashManager>();
         controller.cateAtlas = atlas;
 
-        // The logo: four letters side by side around the centre of the screen.
-        var logo = Ui.Rect("Logo", screen, new Vector2(760, 260), new Vector2(0, 40));
+        // Behind the blocks: the kitten (hidden until her first frame), then her paws.
+        var first = atlas?.GetSprite(CompanySplashManager.CAT_PEAKING + "0001");
+        var cat = Ui.Image("Cat", screen, first, first?.size ?? new Vector2(360, 260), PeekCorner, anchor: new Vector2(1, 0.5f));
+        cat.rectTransform.pivot = Vector2.Zero;
+        cat.raycastTarget = false;
+        controller.catImage = cat;
+        var pawsSprite = atlas?.GetSprite(CompanySplashManager.PawsBoth);
+        var paws = Ui.Image("CatPaws", screen, pawsSprite, pawsSprite?.size ?? new Vector2(200, 170), PawsRest);
+        paws.raycastTarget = false;
+        controller.catPawsImage = paws;
+        controller.pawsTarget = Ui.Rect("PawsTarget", screen, new Vector2(10, 10), PawsRaised);
+
+        // The logo: four blocks side by side, dim until they light up one by one.
+        var logo = Ui.Rect("Logo", screen, new Vector2(4 * LetterSpacing + 10, 200), LogoCentre);
+        // Behind the blocks' rounded corners, a plum strip closes the notches where they meet, so the kitten never
+        // shows through them; it reads as the blocks' own outline.
+        Ui.Image("Joins", logo, null, new Vector2(3 * LetterSpacing, 170), null, new Color(0x4A / 255f, 0x25 / 255f, 0x45 / 255f, 1f))
+            .raycastTarget = false;
         var letters = new GameObject[LetterSprites.Length];
         for (var k = 0; k < LetterSprites.Length; k++)
         {
             var sprite = atlas?.GetSprite(LetterSprites[k]);
-            var letter = Ui.Image(LetterSprites[k], logo, sprite, sprite?.size ?? new Vector2(170, 220),
-                new Vector2(-285 + k * 190, 0), LetterDim);
+            var letter = Ui.Image(LetterSprites[k], logo, sprite, sprite?.size ?? new Vector2(200, 200),
+                new Vector2((k - 1.5f) * LetterSpacing, 0), LetterDim);
+            letter.raycastTarget = false;
             letters[k] = letter.gameObject;
         }
         (controller.letterTFull, controller.letterIFull, controller.letterKFull, controller.letterOFull) =
             (letters[0], letters[1], letters[2], letters[3]);
-
-        // The cat peeks out from below the logo's right end; her paws reach up to the target over the letters.
-        var cat = Ui.Image("Cat", screen, null, new Vector2(300, 300), new Vector2(120, -320), anchor: new Vector2(0.5f, 0.5f));
-        cat.rectTransform.pivot = Vector2.Zero;
-        cat.raycastTarget = false;
-        controller.catImage = cat;
-        var paws = Ui.Image("CatPaws", screen, atlas?.GetSprite(CompanySplashManager.PawsBoth), null, new Vector2(204, 60));
-        paws.raycastTarget = false;
-        controller.catPawsImage = paws;
-        controller.pawsTarget = Ui.Rect("PawsTarget", screen, new Vector2(10, 10), new Vector2(150, 150));
 
         // A tap anywhere skips the animation (from the second start on).
         var tapArea = Ui.FullImage("TapArea", screen, null, Color.clear);

@@ -8,5 +8,6 @@ public static class Generators
         new HairSpriteGenerator(),
         new RateButtonGenerator(),
         new CharacterGenerator(),
+        new SplashCatGenerator(),
     ];
 }
