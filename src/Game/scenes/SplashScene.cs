@@ -23,21 +23,24 @@ public static class SplashScene
     public static readonly Color Backdrop = new(0.33f, 0.19f, 0.42f, 1f);
 
     /// <summary>The row of letter blocks: its centre and the distance between block centres (the blocks overlap a little).</summary>
-    public static readonly Vector2 LogoCentre = new(0, -125);
+    public static readonly Vector2 LogoCentre = new(0, -165);
     public const float LetterSpacing = 190;
 
     /// <summary>The kitten's peeking frame, anchored at the middle of the right edge: its lower-left corner.</summary>
     public static readonly Vector2 PeekCorner = new(-150, 0);
 
     /// <summary>The paws hide behind the blocks, and rise to the target above their top edge.</summary>
-    public static readonly Vector2 PawsRest = new(150, -120), PawsRaised = new(150, 30);
+    public static readonly Vector2 PawsRest = new(150, -165), PawsRaised = new(150, -15);
+
+    /// <summary>The cat frames are drawn at 80 % of their size on screen (a smaller atlas decodes faster); the image scales them up.</summary>
+    public const float CatScale = 1.25f;
 
     public static void Build(Scene scene)
     {
         var screen = SceneKit.CanvasAndScreen();
         var atlas = Resources.Load<SpriteAtlas>(AtlasPath);
         Ui.FullImage("Background", screen, null, Backdrop);
-        var glow = Ui.Image("Glow", screen, Resources.Load<Sprite>("UI/Particles/soft_dot"), new Vector2(1300, 1100), new Vector2(0, -40),
+        var glow = Ui.Image("Glow", screen, Resources.Load<Sprite>("UI/Particles/soft_dot"), new Vector2(900, 720), new Vector2(0, -60),
             new Color(1f, 0.85f, 0.95f, 0.22f));
         glow.raycastTarget = false;
 
@@ -46,8 +49,9 @@ public static class SplashScene
 
         // Behind the blocks: the kitten (hidden until her first frame), then her paws.
         var first = atlas?.GetSprite(CompanySplashManager.CAT_PEAKING + "0001");
-        var cat = Ui.Image("Cat", screen, first, first?.size ?? new Vector2(360, 260), PeekCorner, anchor: new Vector2(1, 0.5f));
+        var cat = Ui.Image("Cat", screen, first, first?.size ?? new Vector2(176, 208), PeekCorner, anchor: new Vector2(1, 0.5f));
         cat.rectTransform.pivot = Vector2.Zero;
+        cat.rectTransform.localScale = new Vector3(CatScale, CatScale, 1);
         cat.raycastTarget = false;
         controller.catImage = cat;
         var pawsSprite = atlas?.GetSprite(CompanySplashManager.PawsBoth);

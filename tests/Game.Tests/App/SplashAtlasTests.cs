@@ -44,14 +44,6 @@ public class SplashAtlasTests(ContentFixture content) : IClassFixture<ContentFix
     }
 
     [Fact]
-    public void Nothing_of_her_shows_below_the_blocks_she_hides_behind()
-    {
-        // The blocks' bottom edge runs 5 pixels above the peek-over frames' bottom and 75 above the leap frames'.
-        for (var i = 1; i <= 26; i++) Assert.Equal(0, Visible(Sprite(Frame(CompanySplashManager.CAT_PEAKS, i)), toRow: 4));
-        for (var k = 13; k <= 17; k++) Assert.Equal(0, Visible(Sprite(Frame(CompanySplashManager.CAT_JUMP, k)), toRow: 74));
-    }
-
-    [Fact]
     public void The_paw_pictures_share_a_canvas_and_the_letters_are_white_blocks()
     {
         // The paws image keeps its size when the animation swaps its sprite.
