@@ -33,34 +33,45 @@ internal sealed class GpuTexture(Texture2D texture, int version)
         return texture;
     }
 
+    /// <summary>About how many bytes go up at once: big pictures are sent in bands of rows through a small buffer.</summary>
+    private const int BandBytes = 1 << 20;
+
     private static void Upload(Texture2D target, Texture source, ref byte[] scratch)
     {
-        var count = source.width * source.height * 4;
-        if (count == 0 || source.Rgba.Length < count) return;
-        if (scratch.Length < count) scratch = new byte[count];
-        Premultiply(source.Rgba, scratch, count);
-        target.SetData(scratch, 0, count);
+        var w = source.width;
+        var h = source.height;
+        var rowBytes = w * 4;
+        if (rowBytes == 0 || h == 0 || source.Rgba.Length < rowBytes * h) return;
+        var bandRows = Math.Clamp(BandBytes / rowBytes, 1, h);
+        if (scratch.Length < bandRows * rowBytes) scratch = new byte[bandRows * rowBytes];
+        for (var top = 0; top < h; top += bandRows)
+        {
+            var rows = Math.Min(bandRows, h - top);
+            var count = rows * rowBytes;
+            Premultiply(source.Rgba, top * rowBytes, scratch, count);
+            target.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, top, w, rows), scratch, 0, count);
+        }
     }
 
     /// <summary>
-    /// Copies straight-alpha RGBA into premultiplied RGBA, each channel rounded to the nearest of c·a/255. Opaque and
+    /// Copies straight-alpha RGBA (from a byte offset) into premultiplied RGBA, each channel rounded to the nearest of c·a/255. Opaque and
     /// fully clear pixels, most of any picture, take a short way.
     /// </summary>
-    internal static void Premultiply(byte[] rgba, byte[] into, int count)
+    internal static void Premultiply(byte[] rgba, int from, byte[] into, int count)
     {
         if (!BitConverter.IsLittleEndian)
         {
             for (var i = 0; i < count; i += 4)
             {
-                uint a = rgba[i + 3];
-                into[i] = (byte)Scale(rgba[i], a);
-                into[i + 1] = (byte)Scale(rgba[i + 1], a);
-                into[i + 2] = (byte)Scale(rgba[i + 2], a);
+                uint a = rgba[from + i + 3];
+                into[i] = (byte)Scale(rgba[from + i], a);
+                into[i + 1] = (byte)Scale(rgba[from + i + 1], a);
+                into[i + 2] = (byte)Scale(rgba[from + i + 2], a);
                 into[i + 3] = (byte)a;
             }
             return;
         }
-        var source = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, count));
+        var source = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(from, count));
         var target = MemoryMarshal.Cast<byte, uint>(into.AsSpan(0, count));
         for (var i = 0; i < source.Length; i++)
         {

@@ -18,8 +18,11 @@ public class PremultiplyTests
         byte[] straight = [255, 128, 0, 255, 200, 100, 50, 0, 200, 100, 50, 128, 10, 20, 30, 1];
         var premultiplied = new byte[straight.Length];
 
-        GpuTexture.Premultiply(straight, premultiplied, straight.Length);
+        GpuTexture.Premultiply(straight, 0, premultiplied, straight.Length);
+        var lastTwo = new byte[8];
+        GpuTexture.Premultiply(straight, 8, lastTwo, 8);
 
         Assert.Equal([255, 128, 0, 255, 0, 0, 0, 0, 100, 50, 25, 128, 0, 0, 0, 1], premultiplied);
+        Assert.Equal([100, 50, 25, 128, 0, 0, 0, 1], lastTwo);
     }
 }

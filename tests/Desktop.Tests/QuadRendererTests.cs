@@ -139,6 +139,28 @@ public class QuadRendererTests(GraphicsFixture graphics)
     }
 
     [WindowFact]
+    public void A_picture_larger_than_one_upload_band_arrives_whole()
+    {
+        // 600 × 600 pixels are sent in two bands of rows: red above row 500, blue below it.
+        const int side = 600;
+        var rgba = new byte[side * side * 4];
+        for (var row = 0; row < side; row++)
+            for (var x = 0; x < side; x++)
+            {
+                var i = (row * side + x) * 4;
+                rgba[i + (row < 500 ? 0 : 2)] = 255;
+                rgba[i + 3] = 255;
+            }
+        var big = new Texture("big", side, side, rgba);
+
+        var (p, _) = graphics.Draw(Size, Size, Black, r => r.DrawQuad(big, Turned(new(32, 32), 32, 32, 0)));
+
+        Assert.Equal((255, 0, 0), At(p, 32, 60)); // near the top: the first band
+        Assert.Equal((255, 0, 0), At(p, 32, 20)); // row ≈ 390: still the first band
+        Assert.Equal((0, 0, 255), At(p, 32, 3)); // row ≈ 560: the second band
+    }
+
+    [WindowFact]
     public void Consecutive_quads_of_one_texture_share_a_draw_call()
     {
         var other = new Texture("other", 1, 1, [0, 255, 0, 255]);
