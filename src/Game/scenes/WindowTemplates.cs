@@ -23,6 +23,9 @@ public static class WindowTemplates
     /// <summary>Where the four answer buttons sit on the gate's panel: two rows of two.</summary>
     public static readonly Vector2[] AnswerPlaces = [new(-135, -75), new(135, -75), new(-135, -240), new(135, -240)];
 
+    /// <summary>The keys of the gate's words: "ask a grown-up", "tap the right answer".</summary>
+    public const string GateTitleKey = "parental_gate_title", GateHintKey = "parental_gate_hint";
+
     public static void Register(ResourceLoader resources) => resources.RegisterTemplate(WindowManagerPath, BuildWindowManager);
 
     public static GameObject BuildWindowManager()
@@ -50,10 +53,12 @@ public static class WindowTemplates
         var gate = backdrop.gameObject.AddComponent<ParentalControl>();
 
         var panel = Ui.Image("Panel", backdrop.transform, Resources.Load<Sprite>("UI/Windows/gate_panel"), new Vector2(880, 820), new Vector2(0, 40));
-        Ui.Text("Title", panel.transform, SceneTexts.Get(SceneTexts.GateTitleKey), 58, new Vector2(700, 80), new Vector2(0, 230), WindowTemplates.Ink)
-            .fontStyle = FontStyle.Bold;
-        Ui.Text("Hint", panel.transform, SceneTexts.Get(SceneTexts.GateHintKey), 38, new Vector2(700, 56), new Vector2(0, 170), WindowTemplates.Ink);
-        gate.drill = Ui.Text("Drill", panel.transform, "", 110, new Vector2(700, 130), new Vector2(0, 70), WindowTemplates.Ink);
+        var title = Ui.Text("Title", panel.transform, "", 58, new Vector2(700, 80), new Vector2(0, 230), Ink);
+        title.fontStyle = FontStyle.Bold;
+        title.gameObject.AddComponent<LocalizedText>().key = GateTitleKey;
+        var hint = Ui.Text("Hint", panel.transform, "", 38, new Vector2(700, 56), new Vector2(0, 170), Ink);
+        hint.gameObject.AddComponent<LocalizedText>().key = GateHintKey;
+        gate.drill = Ui.Text("Drill", panel.transform, "", 110, new Vector2(700, 130), new Vector2(0, 70), Ink);
         gate.drill.fontStyle = FontStyle.Bold;
 
         var answerSprite = Resources.Load<Sprite>("UI/Windows/gate_answer_button");
@@ -64,7 +69,7 @@ public static class WindowTemplates
             var button = Ui.Button("Answer" + i, panel.transform, answerSprite, new Vector2(240, 150), AnswerPlaces[i]);
             button.onClick.Wire(gate.Hide, i);
             button.gameObject.AddComponent<ClickSoundEvent>().eventName = SoundNames.GateAnswerEvent;
-            var label = Ui.Text("Label", button.transform, "", 76, new Vector2(220, 130), null, WindowTemplates.Ink);
+            var label = Ui.Text("Label", button.transform, "", 76, new Vector2(220, 130), null, Ink);
             label.fontStyle = FontStyle.Bold;
             gate.answersButtons[i] = button;
             gate.answersTexts[i] = label;

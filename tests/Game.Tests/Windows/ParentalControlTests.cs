@@ -52,6 +52,9 @@ public class ParentalControlTests
             frames++;
         }
         Assert.InRange(frames, 5, 59);
+        var panel = gate.Gate.transform.GetChild(0);
+        Assert.Equal("Ask a grown-up", panel.Find("Title")!.GetComponent<Text>()!.text); // the device speaks English
+        Assert.Equal("Tap the right answer", panel.Find("Hint")!.GetComponent<Text>()!.text);
 
         // A tap on the home screen's play button, under the backdrop, does not reach it.
         host.Tap("Canvas/Screen/PlayButton");
