@@ -46,15 +46,15 @@ public sealed class ParentalControl : Component
         SetVisible(false);
 
         this.rightAnswer = rightAnswer;
-        correctAnswerIndex = Random.Shared.Next(0, 4);
+        correctAnswerIndex = GameRandom.Range(0, 4);
         yield return null;
         if (setUp != _setUps) yield break;
 
-        var first = Random.Shared.Next(1, 10);
+        var first = GameRandom.Range(1, 10);
         yield return null;
         if (setUp != _setUps) yield break;
 
-        var second = Random.Shared.Next(1, 10);
+        var second = GameRandom.Range(1, 10);
         var product = first * second;
         if (drill.Exists()) drill!.text = string.Format(CultureInfo.InvariantCulture, drillFormat, first, second);
 
@@ -69,7 +69,7 @@ public sealed class ParentalControl : Component
             {
                 yield return null;
                 if (setUp != _setUps) yield break;
-                n = Random.Shared.Next(0, 100);
+                n = GameRandom.Range(0, 100);
                 SetLabel(i, n);
             } while (n == product);
         }

@@ -19,6 +19,7 @@ public class ParentalControlTests
     {
         var (host, gate) = OpenHome();
         using var _ = host;
+        GameRandom.Seed(7); // the same questions every run
         var rightButtons = new HashSet<int>();
         for (var q = 0; q < 60; q++)
         {
