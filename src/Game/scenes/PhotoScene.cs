@@ -1,13 +1,107 @@
+using System.Numerics;
 using SparkleSalon.Runtime;
 
 namespace SparkleSalon;
 
-/// <summary>The photo scene's objects.</summary>
+/// <summary>
+/// The photo booth: the stage backdrop, the gold picture frame the character drops into, and along the bottom the
+/// play-again button (left), the big camera button (centre) and the other-games button (right). The camera and
+/// play-again buttons stand in holders that start shrunk to nothing and pop in once she has arrived; the white
+/// overlay of the camera flashes lies over everything but the check-mark.
+/// </summary>
 public static class PhotoScene
 {
+    /// <summary>Resource path of the saved-photo check-mark template.</summary>
+    public const string CheckMarkPath = "Photo/CheckMark";
+
+    /// <summary>The frame picture's size and where its centre sits, from the screen's centre.</summary>
+    public static readonly Vector2 FrameSize = new(900, 1240), FramePosition = new(0, 130);
+
+    /// <summary>How far below the frame picture's centre the character's centre stands (her head just under the opening's top).</summary>
+    public const float CharacterBelowFrameCentre = 70f;
+
+    /// <summary>The plain backing behind the character: a little larger than the frame's opening, whose edges hide it.</summary>
+    public static readonly Vector2 BackingSize = new(670, 960);
+
+    public static readonly Vector2 BackingPosition = new(0, -25);
+
+    /// <summary>Where the buttons' centres sit above the screen's bottom edge, and the corner buttons' distance from the sides.</summary>
+    public const float ButtonsHeight = 230f, CornerInset = 160f;
+
+    /// <summary>The camera button is the one to press: bigger than the others.</summary>
+    public const float CameraScale = 1.3f;
+
+    public static void Register(ResourceLoader resources) => resources.RegisterTemplate(CheckMarkPath, BuildCheckMark);
+
     public static void Build(Scene scene)
     {
         var screen = SceneKit.CanvasAndScreen();
-        Ui.FullImage("Background", screen, null, new Color(0.88f, 0.96f, 0.88f));
+        var manager = new GameObject("SnapshotManager").AddComponent<SnapshotManager>();
+        SceneKit.Backdrop(screen, "UI/Backgrounds/photo_background", new Color(0.8f, 0.71f, 0.96f));
+        manager.mainCanvas = screen.parent!.GetComponent<Canvas>();
+        manager.screen = screen;
+        manager.frame = BuildFrame(screen).gameObject;
+
+        var buttons = Ui.Stretched("Buttons", screen);
+        var playAgain = Holder("PlayAgainHolder", buttons, new Vector2(CornerInset, ButtonsHeight), new Vector2(0, 0));
+        manager.playAginButton = SceneKit.RoundButton("PlayAgainButton", playAgain, "UI/Buttons/play_again", Vector2.Zero, manager.PressPlayAginButton).gameObject;
+        SceneKit.ShrinkOnTallScreens(manager.playAginButton);
+
+        var camera = Holder("SnapshotHolder", buttons, new Vector2(0, ButtonsHeight), new Vector2(0.5f, 0));
+        var cameraButton = SceneKit.RoundButton("SnapshotButton", camera, "UI/Buttons/camera", Vector2.Zero, manager.PressSnapshotButton);
+        cameraButton.transform.localScale = new Vector3(CameraScale, CameraScale, 1);
+        cameraButton.gameObject.AddComponent<GentleBob>().delay = 1.6f;
+        manager.snapshotButton = cameraButton.gameObject;
+
+        var moreGames = SceneKit.RoundButton("MoreGamesButton", buttons, "UI/Buttons/more_games", new Vector2(-CornerInset, ButtonsHeight),
+            manager.PressMoreGamesButton, anchor: new Vector2(1, 0));
+        SceneKit.ShrinkOnTallScreens(moreGames.gameObject);
+        manager.moreGamesButton = moreGames.rectTransform;
+
+        var white = Ui.FullImage("WhiteScreen", screen, null, Color.white);
+        white.gameObject.SetActive(false);
+        manager.whiteScreen = white.gameObject;
+
+        manager.vIcon = Resources.Load<GameObject>(CheckMarkPath);
+        manager.vSoundName = SoundNames.CheckMarkClip;
+        manager.snapshotStartEvent = SoundNames.SnapshotStartEvent;
+    }
+
+    /// <summary>
+    /// The frame: the backing (first child, behind her), then the frame picture on top. The character arrives at
+    /// <see cref="SnapshotManager.CharacterInFrame"/> from the frame rectangle's centre, so the rectangle hangs from
+    /// the picture's centre (its pivot, about which it scales in) far enough down to stand her where she belongs.
+    /// </summary>
+    private static RectTransform BuildFrame(RectTransform screen)
+    {
+        var height = 2 * (SnapshotManager.CharacterInFrame.Y + CharacterBelowFrameCentre);
+        var frame = Ui.Rect("Frame", screen, new Vector2(FrameSize.X, height), FramePosition, pivot: new Vector2(0.5f, 1f));
+        var top = new Vector2(0.5f, 1f);
+        var backing = Ui.Image("Backing", frame, null, BackingSize, BackingPosition, new Color(1f, 0.95f, 0.86f), top);
+        backing.raycastTarget = false;
+        var picture = Ui.Image("FramePicture", frame, Resources.Load<Sprite>("UI/Photo/photo_frame"), FrameSize, Vector2.Zero, anchor: top);
+        picture.raycastTarget = false;
+        return frame;
+    }
+
+    /// <summary>A button holder anchored at a point of the bottom edge, shrunk to nothing until it pops in.</summary>
+    private static RectTransform Holder(string name, RectTransform parent, Vector2 position, Vector2 anchor)
+    {
+        var holder = Ui.Rect(name, parent, new Vector2(180, 180), position, anchor);
+        holder.localScale = new Vector3(0, 0, 1);
+        return holder;
+    }
+
+    /// <summary>The check-mark badge, large on the frame's opening, springing up and fading before it goes.</summary>
+    private static GameObject BuildCheckMark()
+    {
+        var sprite = Resources.Load<Sprite>("UI/Photo/check_mark");
+        var mark = new GameObject("CheckMark", rect: true).AddComponent<Image>();
+        mark.sprite = sprite;
+        mark.rectTransform.sizeDelta = new Vector2(320, 320);
+        mark.rectTransform.anchoredPosition = new Vector2(0, FramePosition.Y);
+        mark.raycastTarget = false;
+        mark.gameObject.AddComponent<CheckMarkPop>();
+        return mark.gameObject;
     }
 }

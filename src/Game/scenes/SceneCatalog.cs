@@ -20,5 +20,6 @@ public static class SceneCatalog
         HairTemplates.Register(engine.Resources);
         ToolParticleTemplates.Register(engine.Resources);
         StripTemplates.Register(engine.Resources);
+        PhotoScene.Register(engine.Resources);
     }
 }

@@ -42,6 +42,9 @@ public sealed class RecordingDevice(string galleryDir) : IDevice
 
     public string GalleryDir { get; } = galleryDir;
 
+    /// <summary>Called at every capture, before the picture is made: lets a test look at the game at that moment.</summary>
+    public Action? Capturing { get; set; }
+
     public bool OpenUrl(string url)
     {
         OpenedUrls.Add(url);
@@ -66,6 +69,7 @@ public sealed class RecordingDevice(string galleryDir) : IDevice
 
     public Picture CaptureScreen()
     {
+        Capturing?.Invoke();
         var (w, h) = CaptureSize;
         var rgb = new byte[w * h * 3];
         Array.Fill(rgb, (byte)200);

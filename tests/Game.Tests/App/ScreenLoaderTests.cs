@@ -77,7 +77,14 @@ public class ScreenLoaderTests
         var placeBefore = character.position;
         GameObject? received = null;
         var calls = 0;
-        ScreenLoader.OnEndLoadingScreen listener = moved => { received = moved; calls++; };
+        // As it is handed over: the photo scene's controller then puts it into its frame.
+        (Transform? parent, Vector3 position, Vector3 scale) handed = default;
+        ScreenLoader.OnEndLoadingScreen listener = moved =>
+        {
+            received = moved;
+            calls++;
+            handed = (moved!.transform.parent, moved.transform.position, moved.transform.localScale);
+        };
         ScreenLoader.OnEndLoadingScreenCallback += listener;
         try
         {
@@ -92,10 +99,10 @@ public class ScreenLoaderTests
 
         Assert.Equal(SceneIds.Photo, host.Engine.Scenes.ActiveScene!.buildIndex);
         Assert.False(character.gameObject.IsDestroyed);
-        Assert.Same(host.Engine.Scenes.ActiveScene.FindRoot("Canvas")!.transform.GetChild(0), character.parent);
-        Assert.Equal(placeBefore.X, character.position.X, 0.01);
-        Assert.Equal(placeBefore.Y, character.position.Y, 0.01);
-        Assert.Equal(new Vector3(1.2f, 1.2f, 1), character.localScale);
+        Assert.Same(host.Engine.Scenes.ActiveScene.FindRoot("Canvas")!.transform.GetChild(0), handed.parent);
+        Assert.Equal(placeBefore.X, handed.position.X, 0.01);
+        Assert.Equal(placeBefore.Y, handed.position.Y, 0.01);
+        Assert.Equal(new Vector3(1.2f, 1.2f, 1), handed.scale);
         Assert.Same(character.gameObject, received);
         Assert.Equal(1, calls);
         Assert.Equal(-1, ScreenLoader.instance.currentCanvas!.sortingOrder); // a plain swap ends one below the scene's order

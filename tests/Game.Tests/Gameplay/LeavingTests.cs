@@ -1,3 +1,4 @@
+using System.Numerics;
 using SparkleSalon.Runtime;
 
 namespace SparkleSalon.Game.Tests.Gameplay;
@@ -16,14 +17,19 @@ public sealed class LeavingTests : IDisposable
         _world.Press(Runtime.HeadlessHost.CentreOf(_world.Host.Find("Canvas/Screen/CameraButton")!));
         var at = character.transform.position;
         var scale = character.transform.localScale;
+        // Where she is when she is handed over: the photo scene then puts her into its frame.
+        Vector3? arrivedAt = null, arrivedScale = null;
+        ScreenLoader.OnEndLoadingScreen listener = moved => (arrivedAt, arrivedScale) = (moved!.transform.position, moved.transform.localScale);
+        ScreenLoader.OnEndLoadingScreenCallback += listener;
         _world.Release();
         _world.Host.StepUntil(() => _world.Host.Engine.Scenes.ActiveScene?.buildIndex == SceneIds.Photo && !ScreenLoader.instance!.isLoadingScreen);
+        ScreenLoader.OnEndLoadingScreenCallback -= listener;
         _world.Host.Step(2);
 
         Assert.False(character.IsDestroyed);
         Assert.Equal(SceneIds.Photo, character.scene!.buildIndex);
-        Assert.Equal(at, character.transform.position);
-        Assert.Equal(scale, character.transform.localScale);
+        Assert.Equal(at, arrivedAt);
+        Assert.Equal(scale, arrivedScale);
         Assert.False(Tweens.IsTweening(character));
         Assert.False(Tweens.IsTweening(m.body!));
         Assert.False(m.face!.animator!.enabled);
