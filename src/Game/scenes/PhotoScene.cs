@@ -17,10 +17,7 @@ public static class PhotoScene
     /// <summary>The frame picture's size and where its centre sits, from the screen's centre.</summary>
     public static readonly Vector2 FrameSize = new(900, 1240), FramePosition = new(0, 130);
 
-    /// <summary>How far below the frame picture's centre the character's centre stands (her head just under the opening's top).</summary>
-    public const float CharacterBelowFrameCentre = 70f;
-
-    /// <summary>The plain backing behind the character: a little larger than the frame's opening, whose edges hide it.</summary>
+    /// <summary>The plain backing behind the character: a little larger than the frame's opening (640 × 930), whose edges hide it.</summary>
     public static readonly Vector2 BackingSize = new(670, 960);
 
     public static readonly Vector2 BackingPosition = new(0, -25);
@@ -68,18 +65,17 @@ public static class PhotoScene
     }
 
     /// <summary>
-    /// The frame: the backing (first child, behind her), then the frame picture on top. The character arrives at
-    /// <see cref="SnapshotManager.CharacterInFrame"/> from the frame rectangle's centre, so the rectangle hangs from
-    /// the picture's centre (its pivot, about which it scales in) far enough down to stand her where she belongs.
+    /// The frame: the backing (first child, behind her), then the frame picture on top. The character comes anchored
+    /// to the bottom of her parent, so she arrives <see cref="SnapshotManager.CharacterInFrame"/> above the frame's
+    /// lower edge: her centre 65 below the picture's, her head just under the top of the opening, her body down
+    /// into the moulding.
     /// </summary>
     private static RectTransform BuildFrame(RectTransform screen)
     {
-        var height = 2 * (SnapshotManager.CharacterInFrame.Y + CharacterBelowFrameCentre);
-        var frame = Ui.Rect("Frame", screen, new Vector2(FrameSize.X, height), FramePosition, pivot: new Vector2(0.5f, 1f));
-        var top = new Vector2(0.5f, 1f);
-        var backing = Ui.Image("Backing", frame, null, BackingSize, BackingPosition, new Color(1f, 0.95f, 0.86f), top);
+        var frame = Ui.Rect("Frame", screen, FrameSize, FramePosition);
+        var backing = Ui.Image("Backing", frame, null, BackingSize, BackingPosition, new Color(1f, 0.95f, 0.86f));
         backing.raycastTarget = false;
-        var picture = Ui.Image("FramePicture", frame, Resources.Load<Sprite>("UI/Photo/photo_frame"), FrameSize, Vector2.Zero, anchor: top);
+        var picture = Ui.Image("FramePicture", frame, Resources.Load<Sprite>("UI/Photo/photo_frame"), FrameSize);
         picture.raycastTarget = false;
         return frame;
     }
@@ -92,14 +88,14 @@ public static class PhotoScene
         return holder;
     }
 
-    /// <summary>The check-mark badge, large on the frame's opening, springing up and fading before it goes.</summary>
+    /// <summary>The check-mark badge on the frame's lower right corner, like a stamp, springing up and fading before it goes.</summary>
     private static GameObject BuildCheckMark()
     {
         var sprite = Resources.Load<Sprite>("UI/Photo/check_mark");
         var mark = new GameObject("CheckMark", rect: true).AddComponent<Image>();
         mark.sprite = sprite;
-        mark.rectTransform.sizeDelta = new Vector2(320, 320);
-        mark.rectTransform.anchoredPosition = new Vector2(0, FramePosition.Y);
+        mark.rectTransform.sizeDelta = new Vector2(280, 280);
+        mark.rectTransform.anchoredPosition = FramePosition + new Vector2(FrameSize.X / 2 - 150, -FrameSize.Y / 2 + 150);
         mark.raycastTarget = false;
         mark.gameObject.AddComponent<CheckMarkPop>();
         return mark.gameObject;
