@@ -6,7 +6,7 @@ namespace SparkleSalon;
 
 /// <summary>
 /// The character choice: six big portrait cards in two columns under the bunting, standing on the clouds, and a
-/// back button. Each card shows the girl's face from her atlas and carries her number.
+/// back button. Each card shows the girl with her hair and carries her number.
 /// </summary>
 public static class SelectScene
 {
@@ -17,14 +17,10 @@ public static class SelectScene
     public static readonly Vector2[] CardPlaces =
         [new(-225, 480), new(225, 480), new(-225, -10), new(225, -10), new(-225, -500), new(225, -500)];
 
-    /// <summary>The character's atlas (the number with two digits) and the head layers of her portrait, back to front.</summary>
-    public const string AtlasPathFormat = "Gameplay/Characters/character{0}Atlas";
+    /// <summary>How big a head (480 × 540) is drawn on a card, and the card's pale middle that frames it.</summary>
+    public const float PortraitScale = 0.5f;
 
-    public static readonly string[] PortraitLayers =
-        ["character{0}_headBack_skin", "character{0}_headBack_white", "character{0}_pupils", "character{0}_head", "character{0}_happyFace"];
-
-    /// <summary>How big a head (480 × 540) is drawn on a card.</summary>
-    public const float PortraitScale = 0.66f;
+    public static readonly Vector2 PortraitWindowSize = new(334, 384);
 
     /// <summary>The pictures the screen is built from (every card and every girl's atlas), decoded off the main thread before it is built.</summary>
     public static readonly string[] Preload =
@@ -32,6 +28,8 @@ public static class SelectScene
         BackgroundPath, BackPath,
         .. Enumerable.Range(1, CharacterCount).Select(CardPath),
         .. Enumerable.Range(1, CharacterCount).Select(AtlasPath),
+        .. Enumerable.Range(1, CharacterCount).Select(GameplayDataFiles.HairCharacterPath),
+        Hair.HairSpritesFolder + "/", string.Format(CultureInfo.InvariantCulture, GamePlayManager.hatsItemsPath, GamePlayManager.StartingHatName),
     ];
 
     private const string BackgroundPath = "UI/Backgrounds/select_background", BackPath = "UI/Buttons/back";
@@ -39,7 +37,7 @@ public static class SelectScene
     private static string CardPath(int number) => "UI/Select/portrait_card_" + number.ToString(CultureInfo.InvariantCulture);
 
     private static string AtlasPath(int number) =>
-        string.Format(CultureInfo.InvariantCulture, AtlasPathFormat, number.ToString("00", CultureInfo.InvariantCulture));
+        string.Format(CultureInfo.InvariantCulture, CharacterBuilder.CharacterAtlasPath, number.ToString("00", CultureInfo.InvariantCulture));
 
     public static void Build(Scene scene)
     {
@@ -65,18 +63,9 @@ public static class SelectScene
         var bob = card.gameObject.AddComponent<GentleBob>();
         (bob.swell, bob.lift, bob.delay) = (0f, 10f, 0.23f * number);
 
-        // The portrait: the head's layers on one canvas, drawn but never hit, so the card takes the tap.
-        var two = number.ToString("00", CultureInfo.InvariantCulture);
-        var atlas = Resources.Load<SpriteAtlas>(AtlasPath(number));
-        if (atlas is null) return;
-        var portrait = Ui.Rect("Portrait", card.transform, new Vector2(480, 540), new Vector2(0, -30));
-        portrait.localScale = new Vector3(PortraitScale, PortraitScale, 1);
-        foreach (var layer in PortraitLayers)
-        {
-            var sprite = atlas.GetSprite(string.Format(CultureInfo.InvariantCulture, layer, two));
-            if (sprite is null) continue;
-            var image = Ui.Image(sprite.name, portrait, sprite, sprite.size);
-            image.gameObject.AddComponent<GraphicIgnoreRaycast>();
-        }
+        // Her portrait in the card's pale middle, clipped to it (long hair would spill over the card's edge).
+        var window = Ui.Rect("PortraitWindow", card.transform, PortraitWindowSize, new Vector2(0, -22));
+        window.gameObject.AddComponent<RectMask>();
+        PortraitBuilder.Build(window, number, new Vector2(0, 20), PortraitScale);
     }
 }

@@ -72,15 +72,20 @@ public class HomeAndSelectTests
     }
 
     [Fact]
-    public void Every_character_card_hands_its_own_number_and_shows_her_face()
+    public void Every_character_card_hands_its_own_number_and_shows_her_with_her_hair()
     {
         for (var n = 1; n <= SelectScene.CharacterCount; n++)
         {
             using var host = Open(SceneIds.Select);
-            Assert.True(host.Tap($"Canvas/Screen/Characters/Character{n}"));
+            var portrait = host.Find($"Canvas/Screen/Characters/Character{n}/PortraitWindow/Portrait")!.transform;
+            Assert.Equal(PortraitBuilder.HeadLayers.Length, portrait.Find("Head")!.childCount);
+            var strands = GameplayDataFiles.LoadHairCharacters(n).Count(r => r.state <= 0 && r.length > 0);
+            Assert.True(strands > 0, $"character {n} has hair");
+            Assert.Equal(strands, portrait.Find("HairsBack")!.childCount + portrait.Find("HairsFront")!.childCount);
+
+            // The tap lands on her face, over the card: the portrait lets it through to the card.
+            host.Tap(HeadlessHost.CentreOf(portrait.gameObject));
             Assert.Equal(n, Prefs.GetInt(SelectManager.CharacterIndexKey));
-            var portrait = host.Find($"Canvas/Screen/Characters/Character{n}/Portrait")!;
-            Assert.Equal(SelectScene.PortraitLayers.Length, portrait.transform.childCount);
         }
     }
 }

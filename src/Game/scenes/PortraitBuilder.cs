@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Numerics;
+using SparkleSalon.Runtime;
+
+namespace SparkleSalon;
+
+/// <summary>
+/// A character's portrait for the select screen, as still pictures: her hair behind the head, the head's layers from
+/// her atlas, the hair in front, and her hat if she starts with one. The strands are laid out from her hair file as
+/// the salon lays them out when she arrives (root, angle, length, colour and curl), without the salon's behaviour.
+/// Nothing in it takes touches, so the card under it gets the tap.
+/// </summary>
+public static class PortraitBuilder
+{
+    /// <summary>The head layers, back to front, {0} her number in two digits.</summary>
+    public static readonly string[] HeadLayers =
+        ["character{0}_headBack_skin", "character{0}_headBack_white", "character{0}_pupils", "character{0}_head", "character{0}_happyFace"];
+
+    /// <summary>Builds the portrait inside a parent: the head's centre at <paramref name="position"/>, drawn at <paramref name="scale"/>.</summary>
+    public static RectTransform Build(Transform parent, int number, Vector2 position, float scale)
+    {
+        var two = number.ToString("00", CultureInfo.InvariantCulture);
+        var portrait = Ui.Rect("Portrait", parent, CharacterBuilder.HeadSize, position);
+        portrait.localScale = new Vector3(scale, scale, 1);
+        var back = Ui.Rect("HairsBack", portrait, CharacterBuilder.HeadSize);
+        var head = Ui.Rect("Head", portrait, CharacterBuilder.HeadSize);
+        var front = Ui.Rect("HairsFront", portrait, CharacterBuilder.HeadSize);
+
+        if (Resources.Load<SpriteAtlas>(string.Format(CultureInfo.InvariantCulture, CharacterBuilder.CharacterAtlasPath, two)) is { } atlas)
+            foreach (var layer in HeadLayers)
+                if (atlas.GetSprite(string.Format(CultureInfo.InvariantCulture, layer, two)) is { } sprite)
+                    Still(sprite.name, head, sprite, sprite.size, Vector2.Zero);
+
+        var records = GameplayDataFiles.LoadHairCharacters(number);
+        for (var i = 0; i < records.Length; i++) AddStrand(records[i].isFront ? front : back, records[i], i);
+
+        if (number == GamePlayManager.HatCharacter &&
+            Resources.Load<Sprite>(string.Format(CultureInfo.InvariantCulture, GamePlayManager.hatsItemsPath, GamePlayManager.StartingHatName)) is { } hat)
+            Still("Hat", portrait, hat, hat.size, CharacterBuilder.HatOffset);
+        return portrait;
+    }
+
+    private static void AddStrand(Transform container, HairCharacter record, int index)
+    {
+        if (record.state > 0 || !HairCharacter.TryParsePosition(record.position, out var root)) return; // shaved: nothing to show
+        var length = record.length / 100f * HairTemplates.HairHeight;
+        if (length <= 0) return;
+        var (family, highlights) = record.Style switch
+        {
+            CurlState.SmallCurl => ("hairSpriteSmallCurl", "hairSpriteBigCurlHighlights"),
+            CurlState.BigCurl => ("hairSpriteBigCurl", "hairSpriteSmallCurlHighlights"),
+            _ => ("hairSpriteStraight", "hairSpriteStraightHighlights"),
+        };
+        var number = Math.Clamp(record.colorIndex, 0, Hair.MaxSpriteNumber);
+        var sprite = Resources.Load<Sprite>($"{Hair.HairSpritesFolder}/{family}{number.ToString(CultureInfo.InvariantCulture)}");
+        if (sprite is null) return;
+
+        var strand = Ui.Rect("Hair" + index.ToString(CultureInfo.InvariantCulture), container, new Vector2(sprite.size.X, length), root);
+        // The root sits as high in the picture as on a strand of this length in the salon.
+        var pivotY = Hair.MAX_Y_PIVOT - (length - Hair.MIN_HAIR_HEIGHT) * (Hair.MAX_Y_PIVOT - Hair.MIN_Y_PIVOT) / (Hair.MAX_HAIR_HEIGHT - Hair.MIN_HAIR_HEIGHT);
+        strand.pivot = new Vector2(0.5f, pivotY);
+        strand.anchoredPosition = root;
+        strand.localAngle = record.Rotation;
+        strand.localTurned = index % 2 == 1; // as the salon turns its strands either way, for a natural fall
+        var picture = Ui.FullImage("HairImage", strand, sprite, number == 0 ? record.Color : Color.white);
+        Quiet(picture);
+        if (Resources.Load<Sprite>($"{Hair.HairSpritesFolder}/{highlights}") is { } shine) Quiet(Ui.FullImage("Highlights", picture.transform, shine));
+    }
+
+    private static void Still(string name, Transform parent, Sprite sprite, Vector2 size, Vector2 position) =>
+        Quiet(Ui.Image(name, parent, sprite, size, position));
+
+    private static void Quiet(Image image) => image.gameObject.AddComponent<GraphicIgnoreRaycast>();
+}
