@@ -38,9 +38,10 @@ public sealed class TouchLoopTests : IDisposable
     public void A_touch_from_the_strip_never_works_on_the_hair_and_its_release_stops_no_sound(bool fromStrip)
     {
         var (hair, at) = OnHead();
-        M.ToggleItemSwitchToOn(ToggleItemKind.Comb);
+        M.ToggleItemSwitchToOn(ToggleItemKind.Scisors);
         OneShotSound.instance!.Play(LoopClip, 1f, 1f);
         Assert.True(M.bottomLineUserInteraction > GameplayScene.StripBottom + GameplayScene.StripSize.Y);
+        var lengths = Lengths();
 
         _world.Press(fromStrip ? _world.StripPoint() : at);
         Assert.Equal(!fromStrip, M.canActiveItem);
@@ -50,9 +51,32 @@ public sealed class TouchLoopTests : IDisposable
 
         Audio.Clear();
         _world.Release();
+        _world.Host.StepSeconds(0.2f);
         Assert.Equal(fromStrip ? 0 : 1, Audio.Count(static e => e.kind == AudioRecordKind.Stop && e.clip == LoopClip));
+        Assert.Equal(fromStrip, Lengths().SequenceEqual(lengths));
         Assert.True(M.canActiveItem);
     }
+
+    [Fact]
+    public void On_a_page_without_a_chosen_tool_the_finger_changes_nothing()
+    {
+        _world.Toggle(1, "scissors").isOn = true;
+        M.MoveToPanel(0);
+        Assert.Equal(ToggleItemKind.None, M.currentToggleItemKind);
+        var lengths = Lengths();
+        var angles = _world.Strands.Select(static h => h.transform.angle).ToArray();
+
+        var (_, at) = OnHead();
+        _world.Press(at);
+        _world.Host.MoveTo(at + new Vector2(200, 60), 20);
+        Assert.False(OneShotSound.instance!.IsPlaying);
+        _world.Release();
+
+        Assert.Equal(lengths, Lengths());
+        Assert.Equal(angles, _world.Strands.Select(static h => h.transform.angle));
+    }
+
+    private float[] Lengths() => _world.Strands.Select(static h => h.Length).ToArray();
 
     [Fact]
     public void A_touch_that_starts_on_a_selected_control_never_works_on_the_hair()
