@@ -13,7 +13,7 @@ namespace SparkleSalon.Runtime.Desktop;
 /// </summary>
 public sealed class DesktopHost : Game
 {
-    /// <summary>Time per frame spent uploading pictures decoded ahead of a scene change (at least one goes each frame).</summary>
+    /// <summary>Time per frame spent uploading pictures decoded ahead of a scene change (at least one band goes each frame).</summary>
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
     /// <summary>Share of the screen height the window takes by default.</summary>
@@ -279,11 +279,12 @@ public sealed class DesktopHost : Game
     private void UploadDecodedPictures()
     {
         if (_renderer is null || _decoded.IsEmpty) return;
-        var start = Stopwatch.GetTimestamp();
-        while (_decoded.TryDequeue(out var texture))
+        var deadline = Stopwatch.GetTimestamp() + (long)(UploadBudget.TotalSeconds * Stopwatch.Frequency);
+        while (_decoded.TryPeek(out var texture))
         {
-            _renderer.Prepare(texture);
-            if (Stopwatch.GetElapsedTime(start) >= UploadBudget) break;
+            if (!_renderer.Prepare(texture, deadline)) return; // the rest of this one goes up next frame
+            _decoded.TryDequeue(out _);
+            if (Stopwatch.GetTimestamp() >= deadline) return;
         }
     }
 

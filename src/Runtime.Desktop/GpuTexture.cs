@@ -5,51 +5,90 @@ namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
 /// The GPU copy of a runtime texture, kept in its <see cref="Texture.NativeHandle"/>: the uploaded pixels
-/// (premultiplied by alpha, so filtering never darkens transparent edges) and the version they were taken from.
+/// (premultiplied by alpha, so filtering never darkens transparent edges), the version they were taken from and how
+/// many rows of it are up. Pictures go up in bands of rows through a small buffer, all at once before a draw, or a
+/// few bands per frame when prepared ahead.
 /// </summary>
-internal sealed class GpuTexture(Texture2D texture, int version)
+internal sealed class GpuTexture
 {
-    public Texture2D Texture { get; } = texture;
-    public int Version { get; set; } = version;
+    /// <summary>About how many bytes go up at once.</summary>
+    private const int BandBytes = 1 << 20;
 
-    /// <summary>The GPU copy of a texture for a device, uploading it on first use and again after it changed.</summary>
+    private GpuTexture(Texture2D texture, int version)
+    {
+        Texture = texture;
+        Version = version;
+    }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>The runtime texture's version these pixels are (being) taken from.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Rows of that version uploaded so far, from the top.</summary>
+    public int RowsUp { get; private set; }
+
+    /// <summary>The GPU copy of a texture for a device, complete: uploaded on first use and again after it changed.</summary>
     public static Texture2D For(Texture source, GraphicsDevice device, ref byte[] scratch)
+    {
+        var gpu = Current(source, device);
+        gpu.UploadRows(source, int.MaxValue, 0, ref scratch);
+        return gpu.Texture;
+    }
+
+    /// <summary>
+    /// Uploads bands of a texture until it is complete or the deadline (a <see cref="System.Diagnostics.Stopwatch"/>
+    /// timestamp) has passed, at least one band; true once the texture is complete.
+    /// </summary>
+    public static bool Advance(Texture source, GraphicsDevice device, long deadline, ref byte[] scratch)
+    {
+        var gpu = Current(source, device);
+        gpu.UploadRows(source, 1, deadline, ref scratch);
+        return gpu.RowsUp >= source.height;
+    }
+
+    /// <summary>The texture's GPU copy for this device and version, made (empty) when it has none yet.</summary>
+    private static GpuTexture Current(Texture source, GraphicsDevice device)
     {
         if (source.NativeHandle is GpuTexture gpu && !gpu.Texture.IsDisposed && gpu.Texture.GraphicsDevice == device)
         {
             if (gpu.Version != source.Version)
             {
-                Upload(gpu.Texture, source, ref scratch);
                 gpu.Version = source.Version;
+                gpu.RowsUp = 0;
             }
-            return gpu.Texture;
+            return gpu;
         }
         var texture = new Texture2D(device, Math.Max(1, source.width), Math.Max(1, source.height), false, SurfaceFormat.Color)
         {
             Name = source.name,
         };
-        Upload(texture, source, ref scratch);
-        source.NativeHandle = new GpuTexture(texture, source.Version);
-        return texture;
+        var made = new GpuTexture(texture, source.Version);
+        source.NativeHandle = made;
+        return made;
     }
 
-    /// <summary>About how many bytes go up at once: big pictures are sent in bands of rows through a small buffer.</summary>
-    private const int BandBytes = 1 << 20;
-
-    private static void Upload(Texture2D target, Texture source, ref byte[] scratch)
+    /// <summary>Uploads at least <paramref name="minBands"/> bands (all that remain for int.MaxValue), then more until the deadline.</summary>
+    private void UploadRows(Texture source, int minBands, long deadline, ref byte[] scratch)
     {
         var w = source.width;
         var h = source.height;
         var rowBytes = w * 4;
-        if (rowBytes == 0 || h == 0 || source.Rgba.Length < rowBytes * h) return;
-        var bandRows = Math.Clamp(BandBytes / rowBytes, 1, h);
-        if (scratch.Length < bandRows * rowBytes) scratch = new byte[bandRows * rowBytes];
-        for (var top = 0; top < h; top += bandRows)
+        if (rowBytes == 0 || h == 0 || source.Rgba.Length < rowBytes * h)
         {
-            var rows = Math.Min(bandRows, h - top);
+            RowsUp = h;
+            return;
+        }
+        var bandRows = Math.Clamp(BandBytes / rowBytes, 1, h);
+        if (RowsUp < h && scratch.Length < bandRows * rowBytes) scratch = new byte[bandRows * rowBytes];
+        for (var bands = 0; RowsUp < h; bands++)
+        {
+            if (bands >= minBands && System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return;
+            var rows = Math.Min(bandRows, h - RowsUp);
             var count = rows * rowBytes;
-            Premultiply(source.Rgba, top * rowBytes, scratch, count);
-            target.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, top, w, rows), scratch, 0, count);
+            Premultiply(source.Rgba, RowsUp * rowBytes, scratch, count);
+            Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, RowsUp, w, rows), scratch, 0, count);
+            RowsUp += rows;
         }
     }
 

@@ -79,8 +79,12 @@ public sealed class QuadRenderer : IDrawSink, IDisposable
         _effect.CurrentTechnique.Passes[0].Apply();
     }
 
-    /// <summary>Uploads a texture now, ahead of its first draw (again only when it changed since).</summary>
-    public void Prepare(Texture texture) => GpuTexture.For(texture, _device, ref _scratch);
+    /// <summary>
+    /// Uploads part of a texture ahead of its first draw: bands of rows until the deadline (a
+    /// <see cref="System.Diagnostics.Stopwatch"/> timestamp), at least one; true once it is all up. A draw completes
+    /// whatever is left.
+    /// </summary>
+    public bool Prepare(Texture texture, long deadline) => GpuTexture.Advance(texture, _device, deadline, ref _scratch);
 
     /// <summary>Draws what is still batched and ends the frame's drawing.</summary>
     public void End()

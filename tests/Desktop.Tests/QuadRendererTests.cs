@@ -138,10 +138,9 @@ public class QuadRendererTests(GraphicsFixture graphics)
         Assert.Equal((0, 255, 0), At(after, 32, 32));
     }
 
-    [WindowFact]
-    public void A_picture_larger_than_one_upload_band_arrives_whole()
+    /// <summary>600 × 600 pixels, sent in two bands of rows: red above row 500, blue below it.</summary>
+    private static Texture TwoBands()
     {
-        // 600 × 600 pixels are sent in two bands of rows: red above row 500, blue below it.
         const int side = 600;
         var rgba = new byte[side * side * 4];
         for (var row = 0; row < side; row++)
@@ -151,9 +150,24 @@ public class QuadRendererTests(GraphicsFixture graphics)
                 rgba[i + (row < 500 ? 0 : 2)] = 255;
                 rgba[i + 3] = 255;
             }
-        var big = new Texture("big", side, side, rgba);
+        return new Texture("big", side, side, rgba);
+    }
 
-        var (p, _) = graphics.Draw(Size, Size, Black, r => r.DrawQuad(big, Turned(new(32, 32), 32, 32, 0)));
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)] // one band prepared ahead, the rest completed by the draw
+    public void A_picture_larger_than_one_upload_band_arrives_whole(bool preparedInPart)
+    {
+        var big = TwoBands();
+        var complete = true;
+
+        var (p, _) = graphics.Draw(Size, Size, Black, r =>
+        {
+            if (preparedInPart) complete = r.Prepare(big, deadline: 0);
+            r.DrawQuad(big, Turned(new(32, 32), 32, 32, 0));
+        });
+
+        Assert.Equal(!preparedInPart, complete);
 
         Assert.Equal((255, 0, 0), At(p, 32, 60)); // near the top: the first band
         Assert.Equal((255, 0, 0), At(p, 32, 20)); // row ≈ 390: still the first band
