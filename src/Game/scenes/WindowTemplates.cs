@@ -26,7 +26,11 @@ public static class WindowTemplates
     /// <summary>The keys of the gate's words: "ask a grown-up", "tap the right answer".</summary>
     public const string GateTitleKey = "parental_gate_title", GateHintKey = "parental_gate_hint";
 
-    public static void Register(ResourceLoader resources) => resources.RegisterTemplate(WindowManagerPath, BuildWindowManager);
+    public static void Register(ResourceLoader resources)
+    {
+        resources.RegisterTemplate(WindowManagerPath, BuildWindowManager);
+        ForParentsTemplate.Register(resources);
+    }
 
     public static GameObject BuildWindowManager()
     {
@@ -41,8 +45,16 @@ public static class WindowTemplates
             { "Photo", SceneIds.Home },
             { "Home", WindowManager.AskToQuit },
         };
+        AddWindow<ForParents>(manager, ForParentsTemplate.Path);
         manager.parentalControl = BuildGate(canvas.transform);
+        manager.androidDialog = new GameObject("AndroidDialog", rect: true, canvas.transform).AddComponent<AndroidDialog>();
         return canvas.gameObject;
+    }
+
+    /// <summary>Puts a window's template into the table under its object's name.</summary>
+    private static void AddWindow<T>(WindowManager manager, string path) where T : Window
+    {
+        if (Resources.Load<GameObject>(path)?.GetComponent<T>() is { } window) manager.windows.Add(window.name, window);
     }
 
     /// <summary>The gate: a dimmed full-screen backdrop that takes every touch, over it the lilac panel.</summary>

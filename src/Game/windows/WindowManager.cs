@@ -30,6 +30,9 @@ public sealed class WindowManager : Component
     /// <summary>The gate, a child of the layer.</summary>
     public ParentalControl? parentalControl;
 
+    /// <summary>The native dialog that asks whether to quit.</summary>
+    public AndroidDialog? androidDialog;
+
     /// <summary>Clip played when the gate opens.</summary>
     public string prentelControlPopUpSoundName = "";
 
@@ -68,7 +71,10 @@ public sealed class WindowManager : Component
     public void PlayHideSound() => OneShotSound.instance?.Play(prentelControlHideSoundName, 1, 1);
 
     /// <summary>Shows the native quit dialog.</summary>
-    public void ShowAndroidDialog() => Log.Warning("No quit dialog is set up yet", gameObject);
+    public void ShowAndroidDialog()
+    {
+        if (androidDialog.Exists()) androidDialog!.ShowDialog();
+    }
 
     /// <summary>The topmost pop-up: the gate while it shows, else the first open window in table order, else null.</summary>
     public Component? GetActiveWindow()

@@ -9,7 +9,6 @@ public class WindowManagerTests
     {
         var host = GameHost.Open(scene);
         host.Step(2);
-        TestWindow.AddToTable(host, WindowManager.ForParentsWindow);
         TestWindow.AddToTable(host, WindowManager.MoreGamesWindow);
         return host;
     }
@@ -31,7 +30,7 @@ public class WindowManagerTests
         Assert.Equal(0, open.transform.GetSiblingIndex());
         Assert.NotSame(WindowManager.instance.windows[WindowManager.MoreGamesWindow].gameObject, open);
         Assert.Equal(1, Count(host, SoundNames.WindowOpenClip));
-        Assert.Equal(2, Layer.childCount); // the window and the gate, nothing else
+        Assert.Equal(3, Layer.childCount); // the window, the gate and the quit dialog, nothing else
         Assert.Same(open.GetComponent<Window>(), WindowManager.instance.GetActiveWindow());
     }
 
@@ -87,11 +86,11 @@ public class WindowManagerTests
         Assert.Equal(1, Count(host, SoundNames.WindowCloseClip)); // the window's close event
         Assert.Equal(SceneIds.Home, host.Engine.Scenes.ActiveScene!.buildIndex);
 
-        // With nothing open, the home screen asks whether to quit; the dialog is not part of the game yet.
+        // With nothing open, the home screen asks whether to quit.
         host.Back();
         host.Step(40);
         Assert.Equal(SceneIds.Home, host.Engine.Scenes.ActiveScene!.buildIndex);
-        Assert.Contains(host.LogLines, l => l.Message == "No quit dialog is set up yet");
+        Assert.Single(host.Device.Dialogs);
     }
 
     [Fact]
