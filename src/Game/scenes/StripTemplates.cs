@@ -143,6 +143,26 @@ public static class StripTemplates
         return toggle;
     }
 
+    /// <summary>Size of an item thumbnail and of the plate under it.</summary>
+    public static readonly Vector2 ThumbnailSize = new(150, 150), ThumbnailPlateSize = new(180, 180);
+
+    /// <summary>
+    /// An item thumbnail on a page, on its plate: the picture (named by the item's key, from which item users build
+    /// their pictures' paths) with its animator, picking up a copy of <paramref name="itemUserTemplate"/> when a
+    /// drag leaves it upward. For the make-up and dress-up pages.
+    /// </summary>
+    public static ThumbnailItem Thumbnail(string itemKey, Transform page, Sprite? picture, Vector2 position, GameObject? itemUserTemplate, string appearSoundEvent)
+    {
+        var plate = Ui.Image(itemKey + "Plate", page, Resources.Load<Sprite>("UI/Strip/thumbnail_slot"), ThumbnailPlateSize, position);
+        plate.raycastTarget = false;
+        var image = Ui.Image(itemKey, page, picture, ThumbnailSize, position);
+        image.gameObject.AddComponent<Animator>().controller = ItemAnimators.Thumbnail;
+        var thumbnail = image.gameObject.AddComponent<ThumbnailItem>();
+        thumbnail.ItemUserTemplate = itemUserTemplate;
+        thumbnail.appearSoundEvent = appearSoundEvent;
+        return thumbnail;
+    }
+
     private static T AddItem<T>(Toggle toggle) where T : ToggleItem, new()
     {
         var item = toggle.gameObject.AddComponent<T>();

@@ -5,7 +5,7 @@ using SparkleSalon.Runtime;
 namespace SparkleSalon.Game.Tests.Items;
 
 /// <summary>
-/// A thumbnail on the strip's first page with a plain item user behind it: only a drag that leaves it upward picks
+/// A thumbnail on its plate on the strip's first page (over its middle tool) with a plain item user behind it: only a drag that leaves it upward picks
 /// the item up; a tap bounces it; a release puts it back.
 /// </summary>
 public sealed class ThumbnailTests : IDisposable
@@ -17,11 +17,8 @@ public sealed class ThumbnailTests : IDisposable
 
     public ThumbnailTests()
     {
-        var image = Ui.Image("item_7", _world.Manager.panels[0]!.transform, null, new Vector2(150, 150), new Vector2(0, 0), new Color(1, 0.6f, 0.8f));
-        image.gameObject.AddComponent<Animator>().controller = ItemAnimators.Thumbnail;
-        _thumbnail = image.gameObject.AddComponent<ThumbnailItem>();
-        _thumbnail.ItemUserTemplate = Resources.Load<GameObject>(ItemPath);
-        _thumbnail.appearSoundEvent = SoundNames.ItemAppearEvent;
+        _thumbnail = StripTemplates.Thumbnail("item_7", _world.Manager.panels[0]!.transform, null, Vector2.Zero,
+            Resources.Load<GameObject>(ItemPath), SoundNames.ItemAppearEvent);
         _world.Host.Step();
     }
 
