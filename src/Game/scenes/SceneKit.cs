@@ -27,14 +27,26 @@ public static class SceneKit
         return image;
     }
 
-    /// <summary>A round button at its picture's size with the tap sound; its tap is wired to <paramref name="onClick"/>.</summary>
+    /// <summary>
+    /// A round button at its picture's size with the tap sound and, when the picture has a "_pressed" look, that
+    /// look while it is held; its tap is wired to <paramref name="onClick"/>.
+    /// </summary>
     public static Button RoundButton(string name, Transform parent, string picture, Vector2 position, Action onClick, Vector2? anchor = null)
     {
         var sprite = Resources.Load<Sprite>(picture);
         var button = Ui.Button(name, parent, sprite, sprite?.size ?? new Vector2(180, 180), position, onClick, anchor);
         button.gameObject.AddComponent<ClickSoundEvent>().eventName = SoundNames.TapEvent;
+        if (Resources.Load<Sprite>(picture + PressedSuffix) is { } pressed)
+        {
+            button.pressFeedback = false;
+            var look = button.gameObject.AddComponent<PressedLook>();
+            (look.image, look.pressedSprite) = ((Image)button.targetGraphic!, pressed);
+        }
         return button;
     }
+
+    /// <summary>The name ending of a button picture's pressed look.</summary>
+    public const string PressedSuffix = "_pressed";
 
     /// <summary>Makes a corner button a little smaller on thin and very thin screens, keeping its place at the corner.</summary>
     public static TallScreenScaler ShrinkOnTallScreens(GameObject element)

@@ -63,6 +63,23 @@ public class HomeAndSelectTests
     }
 
     [Fact]
+    public void A_round_button_shows_its_pressed_look_only_while_held()
+    {
+        using var host = Open(SceneIds.Select);
+        var back = host.Find("Canvas/Screen/BackButton")!;
+        var image = back.GetComponent<Image>()!;
+        var normal = image.sprite!;
+        host.Down(HeadlessHost.CentreOf(back));
+        host.Step();
+        Assert.Equal("back_pressed", image.sprite!.name);
+        Assert.Equal(Color.white, image.stateTint); // the look replaces the darkening
+        host.MoveTo(HeadlessHost.CentreOf(back) + new System.Numerics.Vector2(0, -400), 5); // slides off: still held
+        host.Up();
+        host.Step();
+        Assert.Same(normal, image.sprite);
+    }
+
+    [Fact]
     public void Back_from_the_character_choice_slides_right_to_the_home_screen()
     {
         using var host = Open(SceneIds.Select);
