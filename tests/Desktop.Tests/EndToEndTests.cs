@@ -1,0 +1,247 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using SparkleSalon.Runtime;
+using SparkleSalon.Runtime.Desktop;
+using SparkleSalon.TestKit;
+using StbImageSharp;
+
+namespace SparkleSalon.Desktop.Tests;
+
+/// <summary>
+/// One whole visit with real mouse events: the splash waited out, play on the home screen, a character chosen, a
+/// tool switched on and dragged over her hair, the camera, and the photo scene's camera. The saved photo is the
+/// game area without the buttons, and the game was heard.
+/// </summary>
+public class EndToEndTests
+{
+    private const int WindowWidth = 540, WindowHeight = 960;
+    private const int ChosenCharacter = 3;
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
+
+    private static readonly GameArea Area = GameArea.Fit(WindowWidth, WindowHeight);
+
+    /// <summary>Where the controls are in the game area: found in each scene laid out headless at the game area's size.</summary>
+    private sealed record Places(Vector2 Play, Vector2 Card, Vector2 Soap, Vector2 Head, Vector2 SalonCamera,
+        Vector2 PhotoCamera, Vector2 PlayAgain, Vector2 MoreGames);
+
+    private static Places FindPlaces()
+    {
+        static Vector2 At(HeadlessHost host, string path) =>
+            HeadlessHost.CentreOf(host.Find(path) ?? throw new Xunit.Sdk.XunitException($"no {path} in the scene"));
+        static HeadlessHost Open(int scene, float seconds)
+        {
+            var host = GameHost.Open(scene, Area.Width, Area.Height);
+            host.StepSeconds(seconds);
+            return host;
+        }
+
+        Vector2 play, card, soap, head, salonCamera;
+        using (var home = Open(SceneIds.Home, 0.2f)) play = At(home, "Canvas/Screen/PlayButton");
+        using (var select = Open(SceneIds.Select, 0.2f)) card = At(select, $"Canvas/Screen/Characters/Character{ChosenCharacter}");
+
+        // The salon once her entrance is over.
+        using (var salon = Open(SceneIds.Gameplay, 3f))
+        {
+            var manager = GamePlayManager.instance!;
+            soap = HeadlessHost.CentreOf(manager.panels[0]!.transform.Find("soap")!.gameObject);
+            head = HeadlessHost.CentreOf(manager.character!.transform.Find("Head")!.gameObject);
+            salonCamera = At(salon, "Canvas/Screen/CameraButton");
+        }
+
+        // The photo scene's buttons stand in their holders' centres (the holders are shrunk until she arrives).
+        using var photo = Open(SceneIds.Photo, 0.2f);
+        return new Places(play, card, soap, head, salonCamera,
+            At(photo, "Canvas/Screen/Buttons/SnapshotHolder/SnapshotButton"),
+            At(photo, "Canvas/Screen/Buttons/PlayAgainHolder/PlayAgainButton"),
+            At(photo, "Canvas/Screen/Buttons/MoreGamesButton"));
+    }
+
+    /// <summary>A game-area point (origin lower-left, y up) in window pixels.</summary>
+    private static string[] InWindow(Vector2 p) =>
+    [
+        ((int)MathF.Round(Area.X + p.X)).ToString(CultureInfo.InvariantCulture),
+        ((int)MathF.Round(Area.Y + Area.Height - p.Y)).ToString(CultureInfo.InvariantCulture),
+    ];
+
+    private static void Xdotool(params string[] args) => GameProcess.Run("xdotool", args);
+
+    private static void Click(string window, Vector2 at)
+    {
+        Xdotool(["mousemove", "--window", window, .. InWindow(at)]);
+        Thread.Sleep(60);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(120);
+        Xdotool("mouseup", "1");
+    }
+
+    /// <summary>Presses at one point, moves to the others in small steps, and lets go.</summary>
+    private static void Drag(string window, params Vector2[] through)
+    {
+        Xdotool(["mousemove", "--window", window, .. InWindow(through[0])]);
+        Thread.Sleep(60);
+        Xdotool("mousedown", "1");
+        for (var k = 1; k < through.Length; k++)
+            for (var s = 1; s <= 8; s++)
+            {
+                Xdotool(["mousemove", "--window", window, .. InWindow(Vector2.Lerp(through[k - 1], through[k], s / 8f))]);
+                Thread.Sleep(40);
+            }
+        Xdotool("mouseup", "1");
+    }
+
+    /// <summary>Tries an action until a condition holds, waiting up to <paramref name="wait"/> after each try.</summary>
+    private static bool Until(Func<bool> done, Action attempt, int tries, TimeSpan wait)
+    {
+        for (var i = 0; i < tries; i++)
+        {
+            attempt();
+            if (WaitFor(done, wait)) return true;
+        }
+        return false;
+    }
+
+    private static bool WaitFor(Func<bool> done, TimeSpan wait)
+    {
+        var until = DateTime.UtcNow + wait;
+        while (DateTime.UtcNow < until)
+        {
+            if (done()) return true;
+            Thread.Sleep(100);
+        }
+        return done();
+    }
+
+    private static bool Stored(GameProcess game, string key)
+    {
+        var path = Path.Combine(game.Home, "data", "sparkle-salon", "prefs.json");
+        try { return File.Exists(path) && File.ReadAllText(path).Contains($"\"{key}\"", StringComparison.Ordinal); }
+        catch (IOException) { return false; }
+    }
+
+    [SoundServerFact]
+    public void A_whole_visit_ends_with_a_photo_of_her_in_the_frame_without_the_buttons_and_is_heard()
+    {
+        var places = FindPlaces();
+        var recording = Path.Combine(Path.GetTempPath(), $"sparkle-visit-{Guid.NewGuid():N}.wav");
+        var shot = Path.Combine(Path.GetTempPath(), $"sparkle-visit-{Guid.NewGuid():N}.png");
+        var start = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardError = true };
+        foreach (var a in new[] { "-d", "@DEFAULT_MONITOR@", "--file-format=wav", recording }) start.ArgumentList.Add(a);
+        using var recorder = Process.Start(start)!;
+        string photo;
+        try
+        {
+            using var game = GameProcess.Start("--size", $"{WindowWidth}x{WindowHeight}");
+            var window = GameProcess.Run("xdotool", "search", "--sync", "--name", "^Sparkle Salon$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            Assert.False(string.IsNullOrEmpty(window), game.Output);
+
+            // The splash on the first run cannot be skipped: it is over when the start has been counted.
+            Assert.True(WaitFor(() => Stored(game, ScreenLoader.AppLaunchKey), Limit), "the splash never ended\n" + game.Output);
+            Thread.Sleep(1000);
+
+            // Play, then a character; a press that came too early is simply made again.
+            Assert.True(Until(() => Stored(game, SelectManager.CharacterIndexKey), () =>
+            {
+                Click(window, places.Play);
+                Thread.Sleep(1500);
+                Click(window, places.Card);
+            }, tries: 3, TimeSpan.FromSeconds(2)), "no character was chosen\n" + game.Output);
+
+            // The salon: her entrance, then the soap on and a wash over her hair, then the camera.
+            Thread.Sleep(3500);
+            Click(window, places.Soap);
+            Thread.Sleep(300);
+            var hair = places.Head + new Vector2(0, Area.Height * 0.06f);
+            var side = new Vector2(Area.Width * 0.15f, 0);
+            Drag(window, hair - side, hair + side, hair - side);
+            Thread.Sleep(500);
+
+            var pictures = Path.Combine(game.Home, "Pictures", GameSetup.ProductName);
+            bool Saved() => Directory.Exists(pictures) && Directory.GetFiles(pictures, "*.png").Length > 0;
+            Assert.True(Until(Saved, () =>
+            {
+                Click(window, places.SalonCamera);
+                Thread.Sleep(2500); // the flash, the frame settling and the buttons popping in
+                Click(window, places.PhotoCamera);
+            }, tries: 3, TimeSpan.FromSeconds(4)), "no photo was saved\n" + game.Output);
+            photo = Directory.GetFiles(pictures, "*.png").Single();
+            Assert.Matches("^[0-9]+$", Path.GetFileNameWithoutExtension(photo));
+
+            // The screen once the confirmation is over: the camera button gone, the other two back.
+            Thread.Sleep(4000);
+            GameProcess.Run("import", "-window", window, shot);
+            photo = CopyOut(photo);
+            Assert.DoesNotContain(game.Output.Split('\n'), l => l.StartsWith("error:", StringComparison.Ordinal));
+        }
+        finally
+        {
+            GameProcess.Run("kill", "-INT", recorder.Id.ToString(CultureInfo.InvariantCulture)); // lets it write out
+            if (!recorder.WaitForExit(TimeSpan.FromSeconds(5))) recorder.Kill();
+        }
+
+        var picture = ImageResult.FromMemory(File.ReadAllBytes(photo), ColorComponents.RedGreenBlue);
+        var screen = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        File.Delete(photo);
+        File.Delete(shot);
+        Assert.Equal((Area.Width, Area.Height), (picture.Width, picture.Height));
+        Assert.Equal((WindowWidth, WindowHeight), (screen.Width, screen.Height));
+        Assert.True(Spread(picture) > 30, "the photo is blank");
+
+        // Where the play-again and other-games buttons are on the screen, the photo shows the stage behind them;
+        // where the camera button was (gone from the screen now), photo and screen agree, as on the stage's drapes.
+        var backdrop = new Vector2(Area.Width * 0.06f, Area.Height * 0.75f);
+        Assert.True(Difference(picture, screen, places.PlayAgain) > 25, "the photo shows the play-again button");
+        Assert.True(Difference(picture, screen, places.MoreGames) > 25, "the photo shows the other-games button");
+        Assert.True(Difference(picture, screen, places.PhotoCamera) < 8, "the photo differs from the stage where the camera button was");
+        Assert.True(Difference(picture, screen, backdrop) < 8, "the photo is not of this screen");
+
+        var clip = WavDecoder.Decode(recording, "recording");
+        File.Delete(recording);
+        double sum = 0;
+        foreach (var s in clip.data) sum += s / 32768.0 * (s / 32768.0);
+        var rms = Math.Sqrt(sum / Math.Max(1, clip.data.Length));
+        Assert.True(rms > 0.005, $"the visit was silent (RMS {rms:0.0000})");
+    }
+
+    /// <summary>Copies a file to a temporary one that outlives the game's temporary home.</summary>
+    private static string CopyOut(string file)
+    {
+        var copy = Path.Combine(Path.GetTempPath(), $"sparkle-photo-{Guid.NewGuid():N}.png");
+        File.Copy(file, copy);
+        return copy;
+    }
+
+    /// <summary>The standard deviation of the pixels' brightness.</summary>
+    private static double Spread(ImageResult image)
+    {
+        double sum = 0, squares = 0;
+        var n = image.Width * image.Height;
+        for (var i = 0; i < image.Data.Length; i += 3)
+        {
+            var v = (image.Data[i] + image.Data[i + 1] + image.Data[i + 2]) / 3.0;
+            sum += v;
+            squares += v * v;
+        }
+        var mean = sum / n;
+        return Math.Sqrt(Math.Max(0, squares / n - mean * mean));
+    }
+
+    /// <summary>The mean difference per channel of two pictures of the game area in a small square around a game-area point.</summary>
+    private static double Difference(ImageResult a, ImageResult b, Vector2 at)
+    {
+        const int Half = 20;
+        var cx = (int)at.X;
+        var cy = Area.Height - (int)at.Y;
+        double total = 0;
+        var count = 0;
+        for (var y = cy - Half; y < cy + Half; y++)
+            for (var x = cx - Half; x < cx + Half; x++)
+            {
+                var ia = (y * a.Width + x) * 3;
+                var ib = ((y + Area.Y) * b.Width + x + Area.X) * 3;
+                for (var c = 0; c < 3; c++) total += Math.Abs(a.Data[ia + c] - b.Data[ib + c]);
+                count += 3;
+            }
+        return total / count;
+    }
+}
