@@ -102,6 +102,7 @@ public sealed class DesktopHost : Game
     protected override void LoadContent()
     {
         _renderer = new QuadRenderer(GraphicsDevice);
+        _engine.Scenes.TexturePreparer = _renderer; // a loading scene's pictures go up while the old screen runs
         _present = new SpriteBatch(GraphicsDevice);
         UpdateArea();
     }
@@ -338,6 +339,7 @@ public sealed class DesktopHost : Game
     {
         _device.CloseDialogs();
         _input.Dispose();
+        _engine.Scenes.TexturePreparer = null;
         _target?.Dispose();
         _present?.Dispose();
         _renderer?.Dispose();

@@ -11,7 +11,7 @@ namespace SparkleSalon.Runtime.Desktop;
 /// filtered linearly; clips become scissor rectangles (nested clips intersect). Text glyphs and particles reach
 /// it as quads too.
 /// </summary>
-public sealed class QuadRenderer : IDrawSink, IDisposable
+public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
 {
     private const int MaxQuads = 4096;
     private const int MaxClipDepth = 64;

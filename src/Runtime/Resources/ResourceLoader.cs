@@ -89,13 +89,14 @@ public sealed class ResourceLoader
     /// <summary>
     /// Decodes a resource into the cache ahead of its use (any kind whose file exists under the path). A path with
     /// an atlas table names the atlas alone: its picture is decoded once, inside the atlas, never also on its own.
-    /// A path ending in "/" warms every resource of that folder and its sub-folders.
+    /// A path ending in "/" warms every resource of that folder and its sub-folders. The pictures of what was warmed
+    /// are added to <paramref name="textures"/> when given (each once).
     /// </summary>
-    public void Warm(string path)
+    public void Warm(string path, List<Texture>? textures = null)
     {
         if (path.EndsWith('/'))
         {
-            WarmFolder(path.TrimEnd('/'));
+            WarmFolder(path.TrimEnd('/'), textures);
             return;
         }
         var full = Resolve(path, logRefusal: true);
@@ -107,13 +108,22 @@ public sealed class ResourceLoader
             foreach (var ext in kind.extensions)
                 if (ext.Length > 0 && File.Exists(full + ext))
                 {
-                    _cache.GetOrAdd((type, path), static (key, self) => self.Decode(key.Item1, key.Item2), this);
+                    var item = _cache.GetOrAdd((type, path), static (key, self) => self.Decode(key.Item1, key.Item2), this);
+                    if (textures is not null && PictureOf(item) is { } texture && !textures.Contains(texture)) textures.Add(texture);
                     break;
                 }
         }
     }
 
-    private void WarmFolder(string folder)
+    private static Texture? PictureOf(object? resource) => resource switch
+    {
+        Texture t => t,
+        Sprite s => s.texture,
+        SpriteAtlas a => a.Sprites.Values.FirstOrDefault()?.texture,
+        _ => null,
+    };
+
+    private void WarmFolder(string folder, List<Texture>? textures)
     {
         var dir = Resolve(folder, logRefusal: true);
         if (dir is null || !Directory.Exists(dir)) return;
@@ -126,7 +136,7 @@ public sealed class ResourceLoader
             var relative = Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/');
             var stem = relative.EndsWith(AtlasExtension, StringComparison.Ordinal) ? relative[..^AtlasExtension.Length]
                 : Path.ChangeExtension(relative, null);
-            if (paths.Add(stem)) Warm(stem);
+            if (paths.Add(stem)) Warm(stem, textures);
         }
     }
 

@@ -10,6 +10,12 @@ public sealed class SceneLoad
     /// <summary>Set by the worker when the scene's resources are decoded.</summary>
     internal volatile bool ResourcesReady;
 
+    /// <summary>The pictures of the scene's resources, for the texture preparer (filled before ResourcesReady is set).</summary>
+    internal readonly List<Texture> Textures = [];
+
+    /// <summary>How many of <see cref="Textures"/> have been prepared.</summary>
+    internal int TexturesPrepared;
+
     /// <summary>True once the scene has been built and made active.</summary>
     public bool isDone { get; internal set; }
 

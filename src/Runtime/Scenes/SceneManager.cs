@@ -25,6 +25,15 @@ public sealed class SceneManager
     /// <summary>When true, resources of asynchronous loads are decoded on a worker thread.</summary>
     public bool DecodeOnWorker { get; set; }
 
+    /// <summary>
+    /// When set, the pictures a load decoded are prepared before the scene is built, a few per frame while the old
+    /// screen keeps running, so that the new scene's first frames do not prepare them.
+    /// </summary>
+    public ITexturePreparer? TexturePreparer { get; set; }
+
+    /// <summary>Main-thread time per frame a load may spend preparing pictures (at least one picture per frame).</summary>
+    public static readonly TimeSpan PrepareTimePerFrame = TimeSpan.FromMilliseconds(8);
+
     /// <summary>Raised after a scene has been built and made active.</summary>
     public event Action<Scene>? sceneLoaded;
 
@@ -61,7 +70,8 @@ public sealed class SceneManager
     {
         var load = Begin(buildIndex);
         if (load is null) return;
-        Preload(load.Definition);
+        Preload(load);
+        load.Textures.Clear(); // a load at once is built this frame: its pictures are prepared when first drawn
         load.ResourcesReady = true;
         _pending.Add(load);
     }
@@ -76,13 +86,13 @@ public sealed class SceneManager
         {
             Task.Run(() =>
             {
-                Preload(load.Definition);
+                Preload(load);
                 load.ResourcesReady = true;
             });
         }
         else
         {
-            Preload(load.Definition);
+            Preload(load);
             load.ResourcesReady = true;
         }
         return load;
@@ -95,14 +105,29 @@ public sealed class SceneManager
         return null;
     }
 
-    private void Preload(SceneDefinition definition)
+    private void Preload(SceneLoad load)
     {
+        var definition = load.Definition;
         if (definition.Preload is null) return;
         foreach (var path in definition.Preload)
         {
-            try { _engine.Resources.Warm(path); }
+            try { _engine.Resources.Warm(path, load.Textures); }
             catch (Exception e) { _engine.Log.Warning($"Could not preload {path}: {e.Message}"); }
         }
+    }
+
+    /// <summary>Prepares the next pictures of a ready load within this frame's share of time; true when all are.</summary>
+    private bool PrepareTextures(SceneLoad load)
+    {
+        if (TexturePreparer is not { } preparer) return true;
+        var deadline = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(PrepareTimePerFrame.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        while (load.TexturesPrepared < load.Textures.Count)
+        {
+            if (!preparer.Prepare(load.Textures[load.TexturesPrepared], deadline)) return false;
+            load.TexturesPrepared++;
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return load.TexturesPrepared == load.Textures.Count;
+        }
+        return true;
     }
 
     /// <summary>Builds and activates the loads whose resources are ready (a frame step).</summary>
@@ -111,7 +136,7 @@ public sealed class SceneManager
         for (var i = 0; i < _pending.Count; i++)
         {
             var load = _pending[i];
-            if (!load.ResourcesReady) continue;
+            if (!load.ResourcesReady || !PrepareTextures(load)) continue;
             _pending.RemoveAt(i);
             i--;
             Activate(load);

@@ -76,7 +76,7 @@ public class ResourcePathTests
     }
 
     /// <summary>Writes an uncompressed PNG: top row red-red-blue-blue, bottom row green.</summary>
-    private static void WritePng(string path, int width, int height)
+    internal static void WritePng(string path, int width, int height)
     {
         var raw = new List<byte>();
         for (var y = 0; y < height; y++)
