@@ -107,11 +107,13 @@ public static class ForParentsTemplate
     }
 
     /// <summary>A wide pill button with a caption taken from a key.</summary>
-    public static Button CaptionButton(string name, Transform parent, string picture, string key, Vector2 position, Action onClick, Vector2? anchor = null)
+    public static Button CaptionButton(string name, Transform parent, string picture, string key, Vector2 position, Action onClick, Vector2? anchor = null,
+        float width = 470)
     {
-        var button = Ui.Button(name, parent, Resources.Load<Sprite>(picture), new Vector2(470, 183), position, onClick, anchor ?? Top);
+        var size = new Vector2(width, width * 140 / 360);
+        var button = Ui.Button(name, parent, Resources.Load<Sprite>(picture), size, position, onClick, anchor ?? Top);
         button.gameObject.AddComponent<ClickSoundEvent>().eventName = SoundNames.TapEvent;
-        var caption = Ui.Text("Caption", button.transform, "", 46, new Vector2(400, 120), new Vector2(0, 6), WindowTemplates.Ink);
+        var caption = Ui.Text("Caption", button.transform, "", 46, size * new Vector2(0.85f, 0.65f), new Vector2(0, size.Y / 30), WindowTemplates.Ink);
         caption.gameObject.AddComponent<LocalizedText>().key = key;
         caption.fontStyle = FontStyle.Bold;
         caption.resizeTextForBestFit = true;

@@ -40,7 +40,7 @@ public static class HomeScene
 
         var rateHolder = Ui.Rect("RateButtonHolder", screen, new Vector2(180, 180), new Vector2(-150, 170), anchor: new Vector2(1, 0));
         var rate = Ui.Button("RateButton", rateHolder, Resources.Load<Sprite>("CommonArt/rate_button"), new Vector2(180, 180));
-        rate.onClick.AddListener(static () => WindowManager.instance?.OpenWindowWithPerentalControl(WindowManager.RateUsWindow));
+        rate.onClick.Wire(rate.gameObject.AddComponent<RateUsButton>().PressRateUsButton);
         rate.gameObject.AddComponent<ClickSoundEvent>().eventName = SoundNames.TapEvent;
         SceneKit.ShrinkOnTallScreens(rateHolder.gameObject);
         rate.gameObject.AddComponent<GentleBob>().delay = 0.8f;

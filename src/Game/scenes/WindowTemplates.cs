@@ -30,6 +30,7 @@ public static class WindowTemplates
     {
         resources.RegisterTemplate(WindowManagerPath, BuildWindowManager);
         ForParentsTemplate.Register(resources);
+        RateUsTemplate.Register(resources);
     }
 
     public static GameObject BuildWindowManager()
@@ -46,6 +47,7 @@ public static class WindowTemplates
             { "Home", WindowManager.AskToQuit },
         };
         AddWindow<ForParents>(manager, ForParentsTemplate.Path);
+        AddWindow<RateUs>(manager, RateUsTemplate.Path);
         manager.parentalControl = BuildGate(canvas.transform);
         manager.androidDialog = new GameObject("AndroidDialog", rect: true, canvas.transform).AddComponent<AndroidDialog>();
         return canvas.gameObject;
