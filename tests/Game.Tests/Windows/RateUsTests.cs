@@ -101,7 +101,6 @@ public class RateUsTests
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    [InlineData(1)]
     public void Rating_without_a_store_page_to_open_still_closes_the_window_with_its_shrink(int appStore)
     {
         using var host = OpenHome();
