@@ -53,26 +53,8 @@ internal sealed class UiRaycaster
         _sorted.Clear();
     }
 
-    /// <summary>The live root canvases in drawing order (a stable sort by sorting order; no allocation).</summary>
-    private void CollectCanvases(Engine engine)
-    {
-        _sorted.Clear();
-        var loadedScenes = engine.Scenes.LoadedScenes;
-        for (var sceneIndex = 0; sceneIndex < loadedScenes.Count; sceneIndex++)
-        {
-            var roots = loadedScenes[sceneIndex].GetRootGameObjects();
-            for (var i = 0; i < roots.Count; i++)
-            {
-                var root = roots[i];
-                if (!root.activeSelf || root.IsDestroyed) continue;
-                var canvas = root.GetComponent<Canvas>();
-                if (canvas is null || !canvas.enabled) continue;
-                var at = _sorted.Count;
-                while (at > 0 && _sorted[at - 1].sortingOrder > canvas.sortingOrder) at--;
-                _sorted.Insert(at, canvas);
-            }
-        }
-    }
+    /// <summary>The live root canvases in drawing order.</summary>
+    private void CollectCanvases(Engine engine) => CanvasOrder.Collect(engine, _sorted);
 
     /// <summary>Walks one object in reverse drawing order; true when the walk should stop (first hit found).</summary>
     private bool Visit(GameObject obj)

@@ -6,33 +6,12 @@ namespace SparkleSalon.Runtime;
 /// </summary>
 public sealed class SceneRenderer
 {
-    private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _sorted = [];
 
     /// <summary>Draws every active canvas of the engine's loaded scenes into the sink.</summary>
     public void Draw(Engine engine, IDrawSink sink)
     {
-        _canvases.Clear();
-        var loadedScenes = engine.Scenes.LoadedScenes;
-        for (var sceneIndex = 0; sceneIndex < loadedScenes.Count; sceneIndex++)
-        {
-            var roots = loadedScenes[sceneIndex].GetRootGameObjects();
-            for (var i = 0; i < roots.Count; i++)
-            {
-                var root = roots[i];
-                if (!root.activeSelf || root.IsDestroyed) continue;
-                var canvas = root.GetComponent<Canvas>();
-                if (canvas is not null && canvas.enabled) _canvases.Add(canvas);
-            }
-        }
-        // A stable insertion sort by sorting order: few canvases, and no allocation.
-        _sorted.Clear();
-        foreach (var c in _canvases)
-        {
-            var at = _sorted.Count;
-            while (at > 0 && _sorted[at - 1].sortingOrder > c.sortingOrder) at--;
-            _sorted.Insert(at, c);
-        }
+        CanvasOrder.Collect(engine, _sorted);
         foreach (var canvas in _sorted)
         {
             canvas.UpdateLayout();
