@@ -4,9 +4,10 @@ namespace SparkleSalon.Bench;
 
 /// <summary>
 /// Plays the game's flow on a running engine, one call of <see cref="Tick"/> between frames: the splash runs out
-/// into the home screen, play is tapped, the character with the most strands is chosen, the salon is left for the
-/// photo with her, and the photo's way home is taken. It notes which frames belong to a scene change — from the
-/// frame that asked for it until the new scene has shown its first half second — so a host can time them.
+/// into the home screen, play is tapped, the character with the most strands is chosen, the salon's camera button
+/// carries her into the photo, and the photo's play-again button goes home. It notes which frames belong to a scene
+/// change — from the frame that asked for it until the new scene has shown its first half second — so a host can
+/// time them.
 /// </summary>
 internal sealed class GameFlow(Engine engine, int character)
 {
@@ -14,7 +15,7 @@ internal sealed class GameFlow(Engine engine, int character)
     public const int FramesAfterChange = 30;
 
     /// <summary>Frames each scene is left alone before the next step (the salon's entrance takes about 1.5 s).</summary>
-    private static readonly int[] SettleFrames = [0, 30, 30, 150, 60, 0];
+    private static readonly int[] SettleFrames = [0, 30, 30, 150, 120, 0];
 
     private static readonly string[] ChangeNames =
         ["splash to home", "home to select", "select to gameplay", "gameplay to photo", "photo back home"];
@@ -31,7 +32,7 @@ internal sealed class GameFlow(Engine engine, int character)
     public int CurrentChange { get; private set; } = -1;
 
     /// <summary>True once the flow is back home and settled.</summary>
-    public bool Done => _step >= ChangeNames.Length && CurrentChange < 0 && !_wasLoading && ScreenLoader.instance is not { isLoadingScreen: true };
+    public bool Done => _changesSeen == ChangeNames.Length && CurrentChange < 0 && !_wasLoading;
 
     private int _changesSeen;
 
@@ -86,20 +87,19 @@ internal sealed class GameFlow(Engine engine, int character)
                 Tap($"Canvas/Screen/Characters/Character{character}");
                 break;
             case 3:
-                // The salon's camera button carries the character into the photo scene with a plain cut.
-                var carried = SceneQuery.Find(engine, "Canvas/Screen/Character");
-                ScreenLoader.instance?.MoveToScene(SceneIds.Photo, 0, ScreenTransition.None, carried);
+                Tap("Canvas/Screen/CameraButton"); // carries her into the photo scene with a plain cut
                 break;
             case 4:
-                // The photo scene's play-again button slides home.
-                ScreenLoader.instance?.MoveToScene(SceneIds.Home, 0.5f, ScreenTransition.Slide);
+                Tap("PlayAgainButton"); // slides home
                 break;
         }
     }
 
+    /// <summary>Taps an object of the active scene found by path, or by name when the path has no "/".</summary>
     private void Tap(string path)
     {
-        var target = SceneQuery.Find(engine, path) ?? throw new InvalidOperationException($"the flow cannot find {path}");
+        var target = (path.Contains('/') ? SceneQuery.Find(engine, path) : SceneQuery.FindNamed(engine, path))
+                     ?? throw new InvalidOperationException($"the flow cannot find {path}");
         var at = SceneQuery.Centre(target);
         engine.Input.QueuePointerDown(at);
         engine.Input.QueuePointerUp(at);

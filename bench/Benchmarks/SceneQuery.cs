@@ -20,6 +20,24 @@ internal static class SceneQuery
         return null;
     }
 
+    /// <summary>The first object of the active scene with a name, depth first.</summary>
+    public static GameObject? FindNamed(Engine engine, string name)
+    {
+        var scene = engine.Scenes.ActiveScene;
+        if (scene is null) return null;
+        foreach (var root in scene.GetRootGameObjects())
+            if (!root.IsDestroyed && Named(root.transform, name) is { } found) return found.gameObject;
+        return null;
+    }
+
+    private static Transform? Named(Transform t, string name)
+    {
+        if (t.gameObject.name == name) return t;
+        for (var i = 0; i < t.childCount; i++)
+            if (Named(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
     /// <summary>The screen point at the centre of an object.</summary>
     public static Vector2 Centre(GameObject obj) => HeadlessHost.CentreOf(obj);
 }
