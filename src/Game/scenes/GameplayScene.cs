@@ -32,7 +32,7 @@ public static class GameplayScene
     /// </summary>
     public static readonly string[] Preload =
     [
-        "UI/Backgrounds/gameplay_background", "UI/Buttons/home", "UI/Buttons/camera", CharacterBuilder.FaceAtlasPath,
+        "UI/Backgrounds/gameplay_background", "UI/Buttons/", CharacterBuilder.FaceAtlasPath,
         CharacterBuilder.FaceAnimationsPath, "UI/Strip/", "UI/Tools/", "UI/Spray/", "UI/Particles/", "GamePlay/Hair/", "HairSprites/",
     ];
 

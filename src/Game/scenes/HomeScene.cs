@@ -9,12 +9,8 @@ namespace SparkleSalon;
 /// </summary>
 public static class HomeScene
 {
-    /// <summary>The pictures the screen is built from, decoded off the main thread before it is built.</summary>
-    public static readonly string[] Preload =
-    [
-        "UI/Backgrounds/home_background", "UI/Buttons/play", "UI/Particles/sparkle", "UI/Buttons/more_games", "CommonArt/rate_button",
-        "UI/Buttons/parents",
-    ];
+    /// <summary>The pictures the screen is built from (the buttons with their pressed looks), decoded off the main thread before it is built.</summary>
+    public static readonly string[] Preload = ["UI/Backgrounds/home_background", "UI/Buttons/", "UI/Particles/sparkle", "CommonArt/rate_button"];
 
     public static void Build(Scene scene)
     {

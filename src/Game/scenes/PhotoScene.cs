@@ -14,6 +14,9 @@ public static class PhotoScene
     /// <summary>Resource path of the saved-photo check-mark template.</summary>
     public const string CheckMarkPath = "Photo/CheckMark";
 
+    /// <summary>The pictures the booth is built from (the buttons with their pressed looks), decoded off the main thread before it is built.</summary>
+    public static readonly string[] Preload = ["UI/Backgrounds/photo_background", "UI/Photo/", "UI/Buttons/"];
+
     /// <summary>The frame picture's size and where its centre sits, from the screen's centre.</summary>
     public static readonly Vector2 FrameSize = new(900, 1240), FramePosition = new(0, 130);
 

@@ -13,7 +13,7 @@ public static class SceneCatalog
         scenes.Register(new SceneDefinition(SceneIds.Home, "Home", HomeScene.Build, HomeScene.Preload));
         scenes.Register(new SceneDefinition(SceneIds.Select, "Select", SelectScene.Build, SelectScene.Preload));
         scenes.Register(new SceneDefinition(SceneIds.Gameplay, "Gameplay", GameplayScene.Build, GameplayScene.Preload));
-        scenes.Register(new SceneDefinition(SceneIds.Photo, "Photo", PhotoScene.Build));
+        scenes.Register(new SceneDefinition(SceneIds.Photo, "Photo", PhotoScene.Build, PhotoScene.Preload));
         scenes.Register(new SceneDefinition(GalleryScene.BuildIndex, "Gallery", GalleryScene.Build));
         FacePreviewScene.RegisterAll(scenes);
         ManagerTemplates.Register(engine.Resources);
