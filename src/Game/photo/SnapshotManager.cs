@@ -228,7 +228,7 @@ public sealed class SnapshotManager : GameScene
     /// The photo's file name: the local time in ticks, in decimal. A clock that has not moved on since the last photo
     /// (or has gone back) gives the tick after the last one, so a photo never replaces another.
     /// </summary>
-    public static string PhotoFileName(DateTime now)
+    private static string PhotoFileName(DateTime now)
     {
         var ticks = Math.Max(now.Ticks, lastPhotoTicks + 1);
         lastPhotoTicks = ticks;
