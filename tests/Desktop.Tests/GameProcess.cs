@@ -24,6 +24,9 @@ public sealed class GameProcess : IDisposable
     /// <summary>The temporary home of this run.</summary>
     public string Home { get; }
 
+    /// <summary>The program's process id.</summary>
+    public int Id => _process.Id;
+
     /// <summary>Everything the program wrote so far.</summary>
     public string Output => _stderr.Text;
 

@@ -33,12 +33,15 @@ public class WindowTests
     public void Closing_the_window_ends_the_program_with_exit_code_zero()
     {
         using var game = GameProcess.Start("--scene", "1", "--size", "270x480");
-        var found = GameProcess.Run("xdotool", "search", "--sync", "--name", "Sparkle Salon");
+        var pid = game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // This program's own window: another test's window may still be closing on the same display.
+        var found = GameProcess.Run("xdotool", "search", "--sync", "--pid", pid, "--name", "Sparkle Salon");
         Assert.False(string.IsNullOrWhiteSpace(found), game.Output);
         Thread.Sleep(500); // a few frames drawn, so the close meets a running game
-        GameProcess.Run("xdotool", "search", "--name", "Sparkle Salon", "windowclose");
+        GameProcess.Run("xdotool", "search", "--pid", pid, "--name", "Sparkle Salon", "windowclose");
 
-        Assert.Equal(0, game.WaitForExit(Limit));
+        var exit = game.WaitForExit(Limit);
+        Assert.True(exit == 0, $"exit code {exit?.ToString() ?? "none (still running)"}\n{game.Output}");
     }
 
     [Fact]
