@@ -25,8 +25,8 @@ public static class HomeScene
         (place.positionThin, place.positionVaryThin) = (new Vector2(0, -60), new Vector2(0, -150));
         var twinkle = Ui.Image("Twinkle", play.transform, Resources.Load<Sprite>("UI/Particles/sparkle"), new Vector2(90, 90), new Vector2(105, 105));
         twinkle.gameObject.AddComponent<GraphicIgnoreRaycast>();
-        var spin = twinkle.gameObject.AddComponent<GentleBob>();
-        (spin.swell, spin.period) = (0.35f, 0.6f);
+        var pulse = twinkle.gameObject.AddComponent<GentleBob>();
+        (pulse.swell, pulse.period) = (0.35f, 0.6f);
 
         // The other games, bottom left; rating, bottom right (its holder is what a hidden rate button removes).
         var moreGames = SceneKit.RoundButton("MoreGamesButton", screen, "UI/Buttons/more_games", new Vector2(150, 170), home.PressMoreGamesButton,
