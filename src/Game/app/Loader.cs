@@ -36,6 +36,7 @@ public sealed class Loader : Component
         // Managers whose parts are not built yet join this list with them.
         yield return (backgroundMusic, static () => BackgroundMusic.instance is not null);
         yield return (localizationManager, static () => LocalizationManager.instance is not null);
+        yield return (moreGamesManger, static () => MoreGamesManger.instance is not null);
         yield return (screenLoader, static () => ScreenLoader.instance is not null);
         yield return (settingsManager, static () => SettingsManager.instance is not null);
         yield return (oneShotSound, static () => OneShotSound.instance is not null);

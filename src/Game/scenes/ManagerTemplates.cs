@@ -13,12 +13,13 @@ public static class ManagerTemplates
     {
         AudioTemplates.Register(resources);
         WindowTemplates.Register(resources);
+        MoreGamesTemplates.Register(resources);
         resources.RegisterTemplate(LocalizationManagerPath, static () => new GameObject("LocalizationManager").AddComponent<LocalizationManager>().gameObject);
         resources.RegisterTemplate(ScreenLoaderPath, static () => new GameObject("ScreenLoader").AddComponent<ScreenLoader>().gameObject);
         resources.RegisterTemplate(SettingsManagerPath, static () =>
         {
             var holder = new GameObject("SettingsManager").AddComponent<SettingsManager>();
-            holder._settings = new GameSettings { appStore = 1, gameId = 1 };
+            holder._settings = new GameSettings { appStore = 1, gameId = MoreGamesTemplates.ThisGameId };
             return holder.gameObject;
         });
     }
@@ -29,6 +30,7 @@ public static class ManagerTemplates
         var loader = new GameObject("Loader").AddComponent<Loader>();
         loader.backgroundMusic = Resources.Load<GameObject>(AudioTemplates.BackgroundMusicPath);
         loader.localizationManager = Resources.Load<GameObject>(LocalizationManagerPath);
+        loader.moreGamesManger = Resources.Load<GameObject>(MoreGamesTemplates.ManagerPath);
         loader.screenLoader = Resources.Load<GameObject>(ScreenLoaderPath);
         loader.settingsManager = Resources.Load<GameObject>(SettingsManagerPath);
         loader.oneShotSound = Resources.Load<GameObject>(AudioTemplates.OneShotSoundPath);

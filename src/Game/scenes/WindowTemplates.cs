@@ -48,6 +48,7 @@ public static class WindowTemplates
         };
         AddWindow<ForParents>(manager, ForParentsTemplate.Path);
         AddWindow<RateUs>(manager, RateUsTemplate.Path);
+        AddWindow<MoreGames>(manager, MoreGamesTemplates.WindowPath);
         manager.parentalControl = BuildGate(canvas.transform);
         manager.androidDialog = new GameObject("AndroidDialog", rect: true, canvas.transform).AddComponent<AndroidDialog>();
         return canvas.gameObject;

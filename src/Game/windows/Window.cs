@@ -19,6 +19,8 @@ public abstract class Window : Component
     {
         var manager = WindowManager.instance;
         if (manager is null || manager.FindOpenWindow(name) is not null) return;
+        // The other games' page has nothing to show before the promotion list is built.
+        if (name == WindowManager.MoreGamesWindow && MoreGamesManger.instance?.ActivePromoGames is null) return;
         var copy = GameObject.Instantiate(gameObject, manager.transform);
         copy.name = name;
         // First in the layer, so the gate (a later child) draws over the window.
