@@ -9,8 +9,11 @@ namespace SparkleSalon;
 /// </summary>
 public static class HomeScene
 {
-    /// <summary>The pictures the screen is built from (the buttons with their pressed looks), decoded off the main thread before it is built.</summary>
-    public static readonly string[] Preload = ["UI/Backgrounds/home_background", "UI/Buttons/", "UI/Particles/sparkle", "CommonArt/rate_button"];
+    /// <summary>
+    /// The pictures the screen is built from (the buttons with their pressed looks, and the other games' pictures the
+    /// other-games button and page show), decoded off the main thread before it is built.
+    /// </summary>
+    public static readonly string[] Preload = ["UI/Backgrounds/home_background", "UI/Buttons/", "UI/Particles/sparkle", "CommonArt/rate_button", "UI/MoreGames/"];
 
     public static void Build(Scene scene)
     {
@@ -33,6 +36,11 @@ public static class HomeScene
             anchor: new Vector2(0, 0));
         SceneKit.ShrinkOnTallScreens(moreGames.gameObject);
         moreGames.gameObject.AddComponent<GentleBob>().delay = 0.4f;
+        // One of the other games peeks out of the button's corner.
+        var peek = Ui.Image("PromoPicture", moreGames.transform, null, new Vector2(100, 100), new Vector2(62, 62));
+        peek.enabled = false;
+        peek.gameObject.AddComponent<GraphicIgnoreRaycast>();
+        moreGames.gameObject.AddComponent<MoreGamesButton>().moreGamesImage = peek;
 
         var rateHolder = Ui.Rect("RateButtonHolder", screen, new Vector2(180, 180), new Vector2(-150, 170), anchor: new Vector2(1, 0));
         var rate = Ui.Button("RateButton", rateHolder, Resources.Load<Sprite>("CommonArt/rate_button"), new Vector2(180, 180));

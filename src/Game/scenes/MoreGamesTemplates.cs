@@ -113,6 +113,7 @@ public static class MoreGamesTemplates
         banner.bannerImage.raycastTarget = false;
         banner.gameTitle = Ui.Text("Title", row, "", 50, new Vector2(420, 76), new Vector2(225, 112), WindowTemplates.Ink);
         banner.gameTitle.fontStyle = FontStyle.Bold;
+        FitOnOneLine(banner.gameTitle, 30);
 
         banner.ribbonSprites = [Resources.Load<Sprite>("UI/Windows/ribbon_popular"), Resources.Load<Sprite>("UI/Windows/ribbon_free"), Resources.Load<Sprite>("UI/Windows/ribbon_new")];
         var ribbon = Ui.Image("Ribbon", row, banner.ribbonSprites[0], new Vector2(260, 90), new Vector2(225, 38));
@@ -120,6 +121,7 @@ public static class MoreGamesTemplates
         banner.ribbonImage = ribbon;
         banner.ribbonText = Ui.Text("Caption", ribbon.transform, "", 36, new Vector2(190, 56), new Vector2(0, 4), Color.white);
         banner.ribbonText.fontStyle = FontStyle.Bold;
+        FitOnOneLine(banner.ribbonText, 22);
         Outline(banner.ribbonText);
 
         banner.btnGetFreeSprites = [Resources.Load<Sprite>("UI/Windows/get_free_button"), Resources.Load<Sprite>("UI/Windows/play_now_button")];
@@ -127,6 +129,7 @@ public static class MoreGamesTemplates
         banner.btnGetFreeImage = action;
         banner.btnGetFreeText = Ui.Text("Caption", action.transform, "", 40, new Vector2(250, 100), new Vector2(45, 6), WindowTemplates.Ink);
         banner.btnGetFreeText.fontStyle = FontStyle.Bold;
+        FitOnOneLine(banner.btnGetFreeText, 24);
 
         // The whole row is the button (its action button shows the press); a drag on it scrolls the page.
         var button = row.gameObject.AddComponent<Button>();
@@ -160,6 +163,15 @@ public static class MoreGamesTemplates
         title.fontStyle = FontStyle.Bold;
         Outline(title);
         return title;
+    }
+
+    /// <summary>Keeps a label on one line, shrinking it (down to <paramref name="minSize"/>) when a title or translation is long.</summary>
+    private static void FitOnOneLine(Text label, int minSize)
+    {
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMaxSize = label.fontSize;
+        label.resizeTextMinSize = minSize;
     }
 
     private static void Outline(Text label)

@@ -69,20 +69,20 @@ public sealed class MoreGamesManger : Component
         }
     }
 
-    /// <summary>True when the game with this package name is installed; otherwise logs why as an error line.</summary>
+    /// <summary>
+    /// True when the game with this package name is installed. The machine answers "not installed" plainly; a query
+    /// that fails is logged as an error line with its message and counts as not installed.
+    /// </summary>
     public bool IsPackageInstalled(string packagename)
     {
-        string reason;
         try
         {
-            if (Engine.Require().Device.IsInstalled(packagename ?? "")) return true;
-            reason = $"Package {packagename} is not installed";
+            return Engine.Require().Device.IsInstalled(packagename ?? "");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reason = e.Message;
+            Log.Error(e.Message, gameObject);
+            return false;
         }
-        Log.Error(reason, gameObject);
-        return false;
     }
 }

@@ -9,7 +9,6 @@ public class WindowManagerTests
     {
         var host = GameHost.Open(scene);
         host.Step(2);
-        TestWindow.AddToTable(host, WindowManager.MoreGamesWindow);
         return host;
     }
 
