@@ -82,7 +82,7 @@ public sealed class SnapshotManager : GameScene
 
     protected override void Start()
     {
-        if (MoreGamesPopUp.showPopApp) CountVisit();
+        if (MoreGamesManger.instance is { showPopApp: true }) CountVisit();
         OneShotSound.instance?.PlayEvent(snapshotStartEvent);
         StartCoroutine(ArrivalFlash());
     }

@@ -22,10 +22,10 @@ public static class StoreLinks
     public const string AmazonAppLink = "amzn://apps/android?p=", AmazonWebPage = "http://www.amazon.com/gp/mas/dl/android?p=";
 
     /// <summary>
-    /// This app's own store id, which its rating links use: the more-games manager's record of this game. Answers
-    /// null (so the links open nothing) while no such record is part of the game.
+    /// This app's own store id, which its rating links use: the more-games manager's record of this game (null, so
+    /// the links open nothing, when there is no manager).
     /// </summary>
-    public static string? ThisAppStoreId() => null;
+    public static string? ThisAppStoreId() => MoreGamesManger.instance?.thisGameParms.androidStoreId;
 
     /// <summary>True for the store code of a store the game links to.</summary>
     public static bool IsStore(int appStore) => appStore is GooglePlay or AmazonAppstore;

@@ -20,10 +20,10 @@ public sealed class VisitCounterTests
     public void Nine_visits(bool showPopApp, int stored, int[] counterAfterEachVisit, int[] visitsThatOpenThePage)
     {
         using var host = GameHost.Create();
-        MoreGamesPopUp.forced = showPopApp;
         if (stored != 0) host.Engine.Store.SetInt(SnapshotManager.SessionsPlayedKey, stored);
         host.Boot(SceneIds.Home);
         host.Step(2);
+        MoreGamesManger.instance!.showPopApp = showPopApp;
         var window = new GameObject(WindowManager.MoreGamesWindow).AddComponent<CountingWindow>();
         GameObject.DontDestroyOnLoad(window.gameObject);
         WindowManager.instance!.windows = new Name_Window { { WindowManager.MoreGamesWindow, window } };

@@ -208,4 +208,18 @@ public class MoreGamesTests
             Assert.Null(peek.sprite);
         }
     }
+
+    [Fact]
+    public void This_games_own_record_gives_the_parents_rate_button_its_store_page()
+    {
+        var parents = ParentsWindowDriver.OpenHome();
+        using var host = parents.Host;
+        parents.OpenThroughTheGate();
+        var start = parents.Press();
+        host.MoveTo(start + new System.Numerics.Vector2(0, 500), 20);
+        host.Up();
+        host.Step(60);
+        parents.Tap("Panel/Page/Viewport/Content/RateButton");
+        Assert.Equal(["market://details?id=com.sparklegames.salon"], host.Device.OpenedUrls);
+    }
 }
