@@ -119,6 +119,19 @@ public class RateUsTests
     }
 
     [Fact]
+    public void Rating_in_a_google_play_build_opens_this_games_store_page_and_closes_the_window()
+    {
+        using var host = OpenHome();
+        TapRateButton(host);
+        host.StepSeconds(0.6f);
+        TapOnPanel(host, "RateButton");
+        host.StepSeconds(0.6f);
+        Assert.Equal(["market://details?id=" + MoreGamesManger.instance!.thisGameParms.androidStoreId], host.Device.OpenedUrls);
+        Assert.Equal("com.sparklegames.salon", MoreGamesManger.instance.thisGameParms.androidStoreId);
+        Assert.Null(Open);
+    }
+
+    [Fact]
     public void The_back_key_pressed_twice_closes_the_window_once_and_the_close_button_closes_it_too()
     {
         using var host = OpenHome();
