@@ -49,10 +49,13 @@ var engine = new Engine(new EngineOptions
     DecodeOnWorker = true,
 });
 GameSetup.Configure(engine);
+// The first picture-heavy scene (the bootstrap opens the splash) decodes on a worker while the window opens.
+var firstScene = options.Scene ?? SceneIds.Bootstrap;
+engine.Scenes.PreloadInBackground(firstScene == SceneIds.Bootstrap ? SceneIds.Splash : firstScene);
 
 try
 {
-    using var host = new DesktopHost(engine, device, options, GameSetup.ProductName, options.Scene ?? SceneIds.Bootstrap);
+    using var host = new DesktopHost(engine, device, options, GameSetup.ProductName, firstScene);
     host.Run();
     return host.ExitCode;
 }

@@ -17,7 +17,8 @@ public sealed class ResourceLoader
     private const string AtlasExtension = ".atlas.json";
 
     private readonly Logger _log;
-    private readonly ConcurrentDictionary<(Type, string), object?> _cache = new();
+    // Each resource is decoded once: a thread that asks while another decodes it waits for that decoding.
+    private readonly ConcurrentDictionary<(Type, string), Lazy<object?>> _cache = new();
     private readonly ConcurrentDictionary<Type, (string[] extensions, Func<string, string, object?> decode)> _kinds = new();
     private readonly Dictionary<string, Func<GameObject>> _templateBuilders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GameObject> _templates = new(StringComparer.Ordinal);
@@ -62,7 +63,7 @@ public sealed class ResourceLoader
     public T? Load<T>(string path) where T : class
     {
         if (typeof(T) == typeof(GameObject)) return LoadTemplate(path) as T;
-        return (T?)_cache.GetOrAdd((typeof(T), path), static (key, self) => self.Decode(key.Item1, key.Item2), this);
+        return (T?)Cached(typeof(T), path);
     }
 
     /// <summary>Every resource of a kind inside a folder (and its sub-folders), ordered by path.</summary>
@@ -108,12 +109,15 @@ public sealed class ResourceLoader
             foreach (var ext in kind.extensions)
                 if (ext.Length > 0 && File.Exists(full + ext))
                 {
-                    var item = _cache.GetOrAdd((type, path), static (key, self) => self.Decode(key.Item1, key.Item2), this);
+                    var item = Cached(type, path);
                     if (textures is not null && PictureOf(item) is { } texture && !textures.Contains(texture)) textures.Add(texture);
                     break;
                 }
         }
     }
+
+    private object? Cached(Type type, string path) =>
+        _cache.GetOrAdd((type, path), static (key, self) => new Lazy<object?>(() => self.Decode(key.Item1, key.Item2)), this).Value;
 
     private static Texture? PictureOf(object? resource) => resource switch
     {

@@ -76,6 +76,23 @@ public sealed class SceneManager
         _pending.Add(load);
     }
 
+    /// <summary>
+    /// Starts decoding a scene's resources on a worker ahead of its load (while a window opens, say); its load then
+    /// finds them decoded, or waits for the decoding under way.
+    /// </summary>
+    public void PreloadInBackground(int buildIndex)
+    {
+        if (!_definitions.TryGetValue(buildIndex, out var definition) || definition.Preload is null) return;
+        Task.Run(() =>
+        {
+            foreach (var path in definition.Preload)
+            {
+                try { _engine.Resources.Warm(path); }
+                catch (Exception e) { _engine.Log.Warning($"Could not preload {path}: {e.Message}"); }
+            }
+        });
+    }
+
     /// <summary>Starts loading a scene in the background; the returned load is done once the scene is active.</summary>
     public SceneLoad? LoadSceneAsync(int buildIndex)
     {
