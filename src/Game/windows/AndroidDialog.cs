@@ -27,9 +27,6 @@ public sealed class AndroidDialog : Component
     /// <summary>True from showing the dialog until its answer arrives.</summary>
     [RuntimeOnly] private bool _asking;
 
-    /// <summary>True while the dialog shows and its answer has not arrived yet.</summary>
-    public bool isShowing => _asking;
-
     protected override void Start()
     {
         var texts = LocalizationManager.instance;
