@@ -86,13 +86,16 @@ public static class MoreGamesTemplates
         scroll.onValueChanged.Wire(window.HundleHeader);
         window.scrollRect = scroll;
 
-        var header = Ui.Rect("PageHeader", content, new Vector2(RowWidth, PageHeaderHeight), anchor: new Vector2(0.5f, 1), pivot: new Vector2(0.5f, 1));
+        // As wide as the page, so the close button keeps to the screen's corner on narrow screens.
+        var header = Ui.Rect("PageHeader", content, new Vector2(0, PageHeaderHeight), anchor: new Vector2(0.5f, 1), pivot: new Vector2(0.5f, 1));
+        header.anchorMin = new Vector2(0, 1);
+        header.anchorMax = new Vector2(1, 1);
         var title = Title(header, 96, new Vector2(0, -270));
         title.gameObject.AddComponent<LocalizedText>().key = TitleKey;
         Decoration(header, "UI/Particles/star", new Vector2(90, 90), new Vector2(-380, -230));
         Decoration(header, "UI/Particles/sparkle", new Vector2(70, 70), new Vector2(390, -310));
         Decoration(header, "UI/Particles/sparkle", new Vector2(50, 50), new Vector2(-330, -330));
-        var close = SceneKit.RoundButton("CloseButton", header, "UI/Buttons/close", new Vector2(-20, -110), window.CloseWindow, anchor: new Vector2(1, 1));
+        var close = SceneKit.RoundButton("CloseButton", header, "UI/Buttons/close", new Vector2(-105, -105), window.CloseWindow, anchor: new Vector2(1, 1));
         close.rectTransform.sizeDelta = new Vector2(150, 150);
 
         window.headerPopUp = Resources.Load<GameObject>(HeaderPopUpPath);
