@@ -15,6 +15,9 @@ internal static class WindowFlow
 {
     public const string Mode = "--window-flow";
 
+    /// <summary>How long the window may go without a frame before the run counts as stuck.</summary>
+    private static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(15);
+
     public static int Run(int character)
     {
         var log = new Logger();
@@ -35,8 +38,17 @@ internal static class WindowFlow
         host.IsFixedTimeStep = false;
         if (host.Services.GetService(typeof(IGraphicsDeviceManager)) is GraphicsDeviceManager graphics)
             graphics.SynchronizeWithVerticalRetrace = false;
-        var timer = new FlowTimer(host, new GameFlow(engine, character));
+        var flow = new GameFlow(engine, character);
+        var timer = new FlowTimer(host, flow);
         host.Components.Add(timer);
+        using var watchdog = new Timer(_ =>
+        {
+            // A window that stops running frames says where the flow stood and ends, instead of hanging the run.
+            if (Stopwatch.GetElapsedTime(Volatile.Read(ref timer.LastFrame)) < StallLimit) return;
+            Console.Error.WriteLine($"the window stopped running frames after frame {timer.Frames}: scene {engine.Scenes.ActiveScene?.buildIndex}, " +
+                                    $"change {flow.CurrentChange}, loading {ScreenLoader.instance?.isLoadingScreen}");
+            Environment.Exit(3);
+        }, null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         host.Run();
         try { File.Delete(engine.Store.FilePath); } catch (IOException) { }
         if (!timer.Finished)
@@ -47,6 +59,10 @@ internal static class WindowFlow
         for (var i = 0; i < timer.Longest.Length; i++) ChildRun.Report($"change{i}", timer.Longest[i]);
         ChildRun.Report("peak", PeakResidentMegabytes());
         ChildRun.Report("area", host.Area.Width * 10000 + host.Area.Height);
+        // The figures are out: the process ends here, without tearing the window and its GL context down (that
+        // is not measured, and a teardown stuck in the windowing layer must not hold the benchmark up).
+        Console.Out.Flush();
+        Environment.Exit(0);
         return 0;
     }
 
@@ -68,12 +84,18 @@ internal static class WindowFlow
         private long _last;
         private int _frames;
 
+        /// <summary>When the last frame ran (a <see cref="Stopwatch"/> timestamp).</summary>
+        public long LastFrame = Stopwatch.GetTimestamp();
+
+        public int Frames => _frames;
+
         public double[] Longest { get; } = new double[GameFlow.Changes.Count];
         public bool Finished { get; private set; }
 
         public override void Update(GameTime gameTime)
         {
             var now = Stopwatch.GetTimestamp();
+            Volatile.Write(ref LastFrame, now);
             var ms = _last == 0 ? 0 : Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
             _last = now;
             flow.Tick();
