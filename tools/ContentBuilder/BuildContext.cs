@@ -14,6 +14,7 @@ public sealed class BuildContext
         OutDir = Path.GetFullPath(outDir).TrimEnd(Path.DirectorySeparatorChar);
         var artifacts = Path.GetDirectoryName(OutDir)!;
         ContactSheetDir = Path.Combine(artifacts, "ContactSheets");
+        CacheDir = Path.Combine(artifacts, "ContentCache");
         Manifest = new Manifest(Path.Combine(artifacts, "ContentCache", Path.GetFileName(OutDir) + ".manifest.json"), artifacts);
     }
 
@@ -25,6 +26,9 @@ public sealed class BuildContext
 
     /// <summary>The resource folder the game loads from.</summary>
     public string OutDir { get; }
+
+    /// <summary>Where the build keeps its own records (never shipped with the resources).</summary>
+    public string CacheDir { get; }
 
     /// <summary>Where the review sheets of all pictures go.</summary>
     public string ContactSheetDir { get; }

@@ -14,7 +14,7 @@ public sealed class SoundStep : IContentStep
     public void Build(BuildContext context)
     {
         var codeHash = CodeHash(context);
-        var cacheDir = Path.Combine(context.OutDir, ".cache", "sounds");
+        var cacheDir = Path.Combine(context.CacheDir, "sounds");
         Directory.CreateDirectory(cacheDir);
         var recipes = SoundCatalog.All();
         var built = 0;
