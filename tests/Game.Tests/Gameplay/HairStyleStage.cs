@@ -45,9 +45,9 @@ internal sealed class HairStyleStage : IDisposable
     public HairCharacter[] Records { get; private set; } = [];
 
     /// <summary>Draws the scene as it stands.</summary>
-    public PictureSink Draw()
+    public SoftwareDrawSink Draw()
     {
-        var sink = new PictureSink(PictureWidth, PictureHeight, PictureOrigin, new Color(1f, 0.945f, 0.88f));
+        var sink = new SoftwareDrawSink(PictureWidth, PictureHeight, PictureOrigin, new Color(1f, 0.945f, 0.88f));
         new SceneRenderer().Draw(Host.Engine, sink);
         return sink;
     }

@@ -33,7 +33,7 @@ public sealed class HairStyleTests
         using (var dressed = new HairStyleStage(character))
             dressed.Draw().SavePng(Path.Combine(PreviewFolder, $"hair_character_{character}.png"));
 
-        PictureSink bare, haired;
+        SoftwareDrawSink bare, haired;
         using (var stage = new HairStyleStage(character, withHair: false, withHat: false)) bare = stage.Draw();
         using (var stage = new HairStyleStage(character, withHat: false)) haired = stage.Draw();
 

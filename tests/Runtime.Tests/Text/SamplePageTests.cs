@@ -90,7 +90,7 @@ public class SamplePageTests
         var shadowed = Add("Shadow", new(560, y), new(480, 110), 84, Pink, style: FontStyle.Bold);
         (shadowed.effect, shadowed.effectColor, shadowed.effectDistance) = (TextEffect.Shadow, Plum.WithAlpha(0.6f), new Vector2(5, -5));
 
-        var canvas = new SoftwareCanvas(1080, 1920, Paper);
+        var canvas = new SoftwareDrawSink(1080, 1920, Paper);
         fixture.Host.DrawSink = canvas;
         fixture.Host.Step();
         canvas.SavePng(Path.Combine(TextFixture.RepoRoot, "artifacts", "text-sample.png"));
@@ -100,7 +100,7 @@ public class SamplePageTests
             Assert.True(InkInside(canvas, label, ink) > 200, $"\"{label.text}\" drew too little ink");
     }
 
-    private static int InkInside(SoftwareCanvas canvas, Runtime.Text label, Color ink)
+    private static int InkInside(SoftwareDrawSink canvas, Runtime.Text label, Color ink)
     {
         var corners = new Vector2[4];
         label.rectTransform.GetWorldCorners(corners);

@@ -1,21 +1,34 @@
 using System.Numerics;
 using SparkleSalon.Runtime;
-using StbImageWriteSharp;
 
-namespace SparkleSalon.TestKit;
+namespace SparkleSalon.Runtime;
 
 /// <summary>
 /// A small software renderer of the runtime's quads, for looking at a scene in a test: a window of the world
 /// (lower-left corner <paramref name="origin"/>, one pixel per world unit) drawn over a plain background. Each quad
 /// is the parallelogram of its corners P0, P1 and P3, sampled bilinearly with premultiplied alpha (so soft edges
-/// show no fringes), tinted and blended over what is there. Clips are ignored.
+/// show no fringes), tinted and blended over what is there. Clips are ignored. Tests and previews draw the
+/// headless host's frames into it (<see cref="HeadlessHost.DrawSink"/>).
 /// </summary>
-public sealed class PictureSink(int width, int height, Vector2 origin, Color background) : IDrawSink
+public sealed class SoftwareDrawSink(int width, int height, Vector2 origin, Color background) : IDrawSink
 {
     private readonly Vector4[] _pixels = Enumerable.Repeat(new Vector4(background.r, background.g, background.b, 1), width * height).ToArray();
 
     public int Width => width;
     public int Height => height;
+
+    /// <summary>A picture of the world from its lower-left corner (0, 0).</summary>
+    public SoftwareDrawSink(int width, int height, Color background) : this(width, height, Vector2.Zero, background) { }
+
+    /// <summary>The colour at a pixel, x from the left, y from the bottom.</summary>
+    public Color this[int x, int y]
+    {
+        get
+        {
+            var p = _pixels[(height - 1 - y) * width + x];
+            return new Color(p.X, p.Y, p.Z, p.W);
+        }
+    }
 
     /// <summary>The colour at a world point inside the window (clear outside it).</summary>
     public Color At(Vector2 world)
@@ -87,17 +100,15 @@ public sealed class PictureSink(int width, int height, Vector2 origin, Color bac
     /// <summary>Writes the picture as a PNG.</summary>
     public void SavePng(string path)
     {
-        var bytes = new byte[width * height * 4];
+        var rgb = new byte[width * height * 3];
         for (var i = 0; i < _pixels.Length; i++)
         {
             var p = Vector4.Clamp(_pixels[i], Vector4.Zero, Vector4.One) * 255f;
-            bytes[i * 4] = (byte)MathF.Round(p.X);
-            bytes[i * 4 + 1] = (byte)MathF.Round(p.Y);
-            bytes[i * 4 + 2] = (byte)MathF.Round(p.Z);
-            bytes[i * 4 + 3] = 255;
+            rgb[i * 3] = (byte)MathF.Round(p.X);
+            rgb[i * 3 + 1] = (byte)MathF.Round(p.Y);
+            rgb[i * 3 + 2] = (byte)MathF.Round(p.Z);
         }
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        using var stream = File.Create(path);
-        new ImageWriter().WritePng(bytes, width, height, ColorComponents.RedGreenBlueAlpha, stream);
+        File.WriteAllBytes(path, PngFile.Encode(new Picture(width, height, rgb)));
     }
 }
