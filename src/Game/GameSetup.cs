@@ -9,16 +9,15 @@ public static class GameSetup
     /// <summary>Product name: the window title, the photo album and the quit dialog's name.</summary>
     public const string ProductName = "Sparkle Salon";
 
-    /// <summary>Registers every scene and template of the game with the engine.</summary>
-    public static void Configure(Engine engine)
-    {
-        ResetStatics();
-        SceneCatalog.RegisterAll(engine);
-    }
+    /// <summary>
+    /// Registers every scene and template of the game with the engine. A process that runs the game more than once
+    /// (tests, benchmarks) calls <see cref="ResetStatics"/> before each run; the program itself starts fresh.
+    /// </summary>
+    public static void Configure(Engine engine) => SceneCatalog.RegisterAll(engine);
 
     /// <summary>
-    /// Clears the game's static state (single instances, shared caches, event subscribers) so that each engine
-    /// starts a fresh run of the app. Static fields that can change are declared without initialisers for this.
+    /// Clears the game's static state (single instances, shared caches, event subscribers) so that the next engine
+    /// starts a fresh run of the app in the same process. Static fields that can change are declared without initialisers for this.
     /// </summary>
     public static void ResetStatics()
     {

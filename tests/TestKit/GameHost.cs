@@ -9,6 +9,7 @@ public static class GameHost
     public static HeadlessHost Create(int width = 1080, int height = 1920, string? storePath = null, Action<Engine>? extra = null) =>
         new(ResourceFolder.Locate(), engine =>
         {
+            GameSetup.ResetStatics();
             GameSetup.Configure(engine);
             extra?.Invoke(engine);
         }, width, height, storePath);
