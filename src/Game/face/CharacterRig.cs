@@ -23,6 +23,9 @@ public sealed class CharacterRig
     /// <summary>The hair containers: behind the head and over the face, both centred on the head.</summary>
     public required RectTransform hairsBack, hairsFront;
 
+    /// <summary>The layers holding her zones, where make-up and worn items go.</summary>
+    public required CharacterZones zones;
+
     /// <summary>
     /// Gives the character's pictures the sprites of her atlas ("character{NN}_head" and so on, <paramref name="number"/>
     /// written in two digits), each at its own size; the face image gets her happy face.

@@ -6,7 +6,7 @@ namespace SparkleSalon;
 /// <summary>
 /// Builds the character as the gameplay scene shows her, back to front: the back hair, the body, the head (skin
 /// behind the eyes, eye whites, pupils, the head with its eye openings cut out, the face frames, the eyebrows),
-/// the front hair, then the worn sunglasses and hat. Every head picture sits on the head's centre, so the face
+/// the front hair, then the worn sunglasses and hat; between them the layers of her zones (<see cref="CharacterZones"/>). Every head picture sits on the head's centre, so the face
 /// atlas frames line up through their own pivots. The pictures are left empty: the scene's controller fills them
 /// from the chosen character's atlas when it is created (<see cref="CharacterRig.Dress"/>), before the face is
 /// created, so that object must come earlier in the scene.
@@ -53,11 +53,17 @@ public static class CharacterBuilder
         var root = Ui.Rect(name, parent, CharacterSize, position);
         var anchors = root.gameObject.AddComponent<Character>();
 
+        var behindBody = Ui.Rect("ZonesBehindBody", root, CharacterSize);
         var hairsBack = Ui.Rect("HairsBack", root, HeadSize, HeadPosition);
         var body = Picture("Body", root, BodySize, BodyPosition);
+        var onBody = Ui.Rect("ZonesOnBody", root, CharacterSize);
         var head = Ui.Rect("Head", root, HeadSize, HeadPosition);
         var parts = BuildHead(head);
+        var inEyes = HeadLayer("ZonesInEyes", head, parts.head.transform.GetSiblingIndex());
+        var underFace = HeadLayer("ZonesUnderFace", head, parts.faceImage.transform.GetSiblingIndex());
+        var overFace = HeadLayer("ZonesOverFace", head, parts.eyebrows.transform.GetSiblingIndex());
         var hairsFront = Ui.Rect("HairsFront", root, HeadSize, HeadPosition);
+        var overHair = Ui.Rect("ZonesOverHair", root, CharacterSize);
 
         var sunglasses = Ui.Image("Sunglasses", root, null, new Vector2(100, 100), HeadPosition + SunglassesOffset);
         sunglasses.gameObject.SetActive(false);
@@ -71,6 +77,12 @@ public static class CharacterBuilder
         var shape = Ui.Rect("HeadShape", head, HeadSize);
         shape.gameObject.tag = HeadTag;
         shape.gameObject.AddComponent<PolygonTrigger>().points = HeadOutline();
+
+        var zones = new CharacterZones
+        {
+            face = face, behindBody = behindBody, onBody = onBody, inEyes = inEyes, underFace = underFace, overFace = overFace, overHair = overHair,
+        };
+        zones.Build();
 
         return new CharacterRig
         {
@@ -88,6 +100,7 @@ public static class CharacterBuilder
             face = face,
             hairsBack = hairsBack,
             hairsFront = hairsFront,
+            zones = zones,
         };
     }
 
@@ -124,6 +137,14 @@ public static class CharacterBuilder
         face.headBack_white = headBackWhite;
         obj.SetActive(active);
         return face;
+    }
+
+    /// <summary>A clear layer of the head canvas's size on the head's centre, placed at a sibling index.</summary>
+    private static RectTransform HeadLayer(string name, RectTransform head, int index)
+    {
+        var layer = Ui.Rect(name, head, HeadSize);
+        layer.SetSiblingIndex(index);
+        return layer;
     }
 
     private static Image Picture(string name, Transform parent, Vector2 size, Vector2 position)

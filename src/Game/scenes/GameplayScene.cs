@@ -22,8 +22,14 @@ public static class GameplayScene
 
     public const float StripBottom = 20f;
 
-    /// <summary>Where the page dots' row sits above the screen's bottom edge (on the shelf's rail), their spacing and size.</summary>
+    /// <summary>Where the page dots' row sits above the screen's bottom edge (on the shelf's rail), their spacing and largest size.</summary>
     public const float DotsHeight = 304f, DotSpacing = 50f, DotScale = 0.8f;
+
+    /// <summary>The widest the row of page dots may be, so that it stays on the shelf's rail however many pages there are.</summary>
+    public const float DotsMaxWidth = 760f;
+
+    /// <summary>The page dots' scale for a number of pages: smaller when many would not fit the rail.</summary>
+    public static float DotScaleFor(int pages) => MathF.Min(DotScale, DotsMaxWidth / (MathF.Max(1, pages) * DotSpacing));
 
     /// <summary>
     /// What the salon is built from, decoded off the main thread before it is built: the backdrop, the buttons,
@@ -102,7 +108,8 @@ public static class GameplayScene
 
         var dots = Ui.Rect("PageDots", screen, new Vector2(600, 48), new Vector2(0, DotsHeight), anchor: new Vector2(0.5f, 0f));
         dots.gameObject.AddComponent<HorizontalLayoutGroup>().spacing = DotSpacing;
-        dots.localScale = new Vector3(DotScale, DotScale, 1f);
+        var dotScale = DotScaleFor(StripTemplates.PageCount);
+        dots.localScale = new Vector3(dotScale, dotScale, 1f);
 
         var snap = view.gameObject.AddComponent<SnapScrollRect>();
         snap.itemCount = StripTemplates.PageCount;

@@ -8,7 +8,8 @@ namespace SparkleSalon;
 /// washing (soap, shower, towel, hair dryer, comb), 1 cutting (scissors, razor, electric shaver, hair growth), 2
 /// styling (small curler, big curler, straightener) and 3 to 5 the spray colours. Each tool page is a toggle group
 /// of tool toggles: the tool's off look on the toggle, its on look as the first child, shown while it is on; a spray
-/// toggle also shows its colour's swatch as its second child. Pages for make-up and dress-up items join this list.
+/// toggle also shows its colour's swatch as its second child. Then the item pages (<see cref="ItemPages"/>): the make-up
+/// pages, then the dress-up pages, built by <see cref="ItemPageTemplates"/>.
 /// </summary>
 public static class StripTemplates
 {
@@ -46,8 +47,14 @@ public static class StripTemplates
          "spray_hair_20", "spray_hair_01", "spray_hair_02", "spray_hair_07", "spray_hair_10", "spray_hair_12", "spray_hair_14"],
     ];
 
+    /// <summary>The item pages after the tool and spray pages, in strip order: make-up, then dress-up.</summary>
+    public static readonly ItemPage[] ItemPages = [.. MakeUpPages.Pages];
+
+    /// <summary>The strip's number of the first item page.</summary>
+    public static int FirstItemPage => ToolPages.Length + SprayPages.Length;
+
     /// <summary>The number of pages.</summary>
-    public static int PageCount => ToolPages.Length + SprayPages.Length;
+    public static int PageCount => FirstItemPage + ItemPages.Length;
 
     public static string PagePath(int page) => string.Format(System.Globalization.CultureInfo.InvariantCulture, PagePathFormat, page);
 
@@ -64,6 +71,7 @@ public static class StripTemplates
             var sprays = SprayPages[i];
             resources.RegisterTemplate(PagePath(ToolPages.Length + i), () => BuildSprayPage(sprays));
         }
+        ItemPageTemplates.Register(resources, FirstItemPage, ItemPages);
     }
 
     /// <summary>The page templates in strip order.</summary>

@@ -13,9 +13,16 @@ public sealed class CharacterBuilderTests
         var root = rig.character.transform;
         var head = rig.head.transform.parent!;
 
+        var zones = rig.zones;
         Assert.Equal(
-            [rig.hairsBack.transform, rig.body.transform, head, rig.hairsFront.transform, rig.sunglasses.transform, rig.hat.transform],
+            [zones.behindBody, rig.hairsBack.transform, rig.body.transform, zones.onBody, head, rig.hairsFront.transform, zones.overHair,
+             rig.sunglasses.transform, rig.hat.transform],
             Enumerable.Range(0, root.childCount).Select(root.GetChild));
+        // The head's zone layers lie between its pictures: in the eyes, under the face frames, over them.
+        Assert.Equal(
+            [rig.headBackSkin.transform, rig.headBackWhite.transform, rig.pupils.transform, zones.inEyes, rig.head.transform, zones.underFace,
+             rig.faceImage.transform, zones.overFace, rig.eyebrows.transform],
+            Enumerable.Range(0, head.childCount).Select(head.GetChild).Where(t => t.name != "HeadShape"));
         Image[] headPictures = [rig.headBackSkin, rig.headBackWhite, rig.pupils, rig.head, rig.faceImage, rig.eyebrows];
         Assert.Equal(headPictures.Select(i => i.transform), Enumerable.Range(0, head.childCount).Select(head.GetChild).Where(t => t.GetComponent<Image>() is not null));
 
