@@ -15,9 +15,19 @@ internal static class GameplayFrames
     public const int WarmUpFrames = 600;
     public const int MeasuredFrames = 3000;
 
-    /// <summary>The tools held, the busiest first: the hair dryer works on every strand and sorts them every frame.</summary>
+    /// <summary>The tools whose frame time is the gameplay frame figure, the busiest first: the hair dryer works on
+    /// every strand and sorts them every frame.</summary>
     public static readonly ToggleItemKind[] Tools =
         [ToggleItemKind.HairDrayer, ToggleItemKind.ShowerFaucet, ToggleItemKind.Scisors, ToggleItemKind.HairSpray];
+
+    /// <summary>Every hair tool, the four of <see cref="Tools"/> first: steady play is any of them held on her hair,
+    /// so each one's allocation counts for the allocation figure.</summary>
+    public static readonly ToggleItemKind[] AllTools =
+    [
+        .. Tools,
+        ToggleItemKind.Soap, ToggleItemKind.Towel, ToggleItemKind.Comb, ToggleItemKind.HairGrow, ToggleItemKind.Razor,
+        ToggleItemKind.Shaver, ToggleItemKind.CurlerSmall, ToggleItemKind.CurlerBig, ToggleItemKind.Straitener,
+    ];
 
     /// <summary>How far the finger sweeps sideways and up and down from the head's centre, in pixels.</summary>
     private static readonly Vector2 Sweep = new(230, 170);

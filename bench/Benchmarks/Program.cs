@@ -17,10 +17,13 @@ switch (args)
         return DrawComparison.Run(int.Parse(n, CultureInfo.InvariantCulture));
     case []:
         break;
+    case [ToolsOnly]:
+        break;
     default:
-        Console.Error.WriteLine("usage: SparkleSalon.Benchmarks (no options; bench/run.sh runs it under Xvfb)");
+        Console.Error.WriteLine($"usage: SparkleSalon.Benchmarks [{ToolsOnly}] (no option: every figure; bench/run.sh runs it under Xvfb)");
         return 2;
 }
+var toolsOnly = args is [ToolsOnly];
 
 var character = Salon.CharacterWithMostStrands();
 var figures = new List<Figure>();
@@ -33,21 +36,30 @@ void Show(Figure f)
 Console.WriteLine($"workloads on character {character}, the one with the most strands");
 
 // First, while nothing is compiled yet: a child's first pass through the game.
-var headlessChanges = HeadlessSceneChanges.Measure(character);
-for (var i = 0; i < headlessChanges.Length; i++)
-    Console.WriteLine($"  headless {GameFlow.Changes[i]}: longest frame {headlessChanges[i]:0.0} ms");
-Show(new Figure("longest frame during any scene change, headless", headlessChanges.Max(), 50, "ms", "first pass through the flow"));
+if (!toolsOnly)
+{
+    var headlessChanges = HeadlessSceneChanges.Measure(character);
+    for (var i = 0; i < headlessChanges.Length; i++)
+        Console.WriteLine($"  headless {GameFlow.Changes[i]}: longest frame {headlessChanges[i]:0.0} ms");
+    Show(new Figure("longest frame during any scene change, headless", headlessChanges.Max(), 50, "ms", "first pass through the flow"));
+}
 
-var tools = GameplayFrames.Tools.Select(t => GameplayFrames.Measure(t, character)).ToList();
-foreach (var t in tools)
+var allTools = GameplayFrames.AllTools.Select(t => GameplayFrames.Measure(t, character)).ToList();
+foreach (var t in allTools)
     Console.WriteLine($"  {t.Tool} held: median {t.MedianMs:0.000} ms, 99th percentile {t.P99Ms:0.000} ms, {t.BytesPerFrame:0.#} bytes allocated per frame");
+var tools = allTools.Where(t => GameplayFrames.Tools.Contains(t.Tool)).ToList();
 var busiest = tools.MaxBy(t => t.MedianMs)!;
 Show(new Figure("gameplay frame, busiest tool on all strands, update only, median", busiest.MedianMs, 1, "ms",
     $"{busiest.Tool}; 99th percentile {busiest.P99Ms:0.000} ms over {GameplayFrames.MeasuredFrames} frames, headless"));
-var hungriest = tools.MaxBy(t => t.BytesPerFrame)!;
-Show(new Figure("managed memory allocated per frame, tools held", hungriest.BytesPerFrame, 0, "bytes", $"most with {hungriest.Tool}"));
+var hungriest = allTools.MaxBy(t => t.BytesPerFrame)!;
+Show(new Figure("managed memory allocated per frame, tools held", hungriest.BytesPerFrame, 0, "bytes",
+    $"most with {hungriest.Tool}, of all {allTools.Count} tools"));
 
-if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+if (toolsOnly)
+{
+    Console.WriteLine($"{ToolsOnly}: the tool figures only");
+}
+else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
     Console.WriteLine("no display: the window figures need one (bench/run.sh runs this under xvfb-run)");
 }
@@ -80,3 +92,9 @@ else
 Console.WriteLine();
 FigureTable.Print(figures, Console.Out);
 return figures.All(f => f.Met) ? 0 : 1;
+
+internal static partial class Program
+{
+    /// <summary>The option that runs only the figures of the tools held in the gameplay scene (headless, quick).</summary>
+    private const string ToolsOnly = "tools";
+}
