@@ -18,19 +18,19 @@ var sink = 0f;
 for (var i = 0; i < Strands; i++)
 {
     var strand = new GameObject("strand");
-    Tween? shake = null;
+    Tween shake = default;
     shake = Tweens.RotateLocalTo(strand, 2.5f, 0.05f).SetEase(Ease.Linear).SetLoop(TweenLoop.PingPong)
-        .SetOnComplete(() => shake!.SetDuration(random.Next(2) == 0 ? 0.05f : 0.02f));
+        .SetOnComplete(() => shake.SetDuration(random.Next(2) == 0 ? 0.05f : 0.02f));
 }
 for (var i = 0; i < Bubbles; i++)
 {
     var bubble = new GameObject("bubble");
     var pause = false;
-    Tween? breath = null;
+    Tween breath = default;
     breath = Tweens.ScaleY(bubble, 1.01f, 1.3f).SetEase(Ease.InOutSine).SetLoop(TweenLoop.PingPong).SetDelay(0.45f)
         .SetOnStart(() =>
         {
-            breath!.SetDelay(pause ? 0.45f : 0f);
+            breath.SetDelay(pause ? 0.45f : 0f);
             pause = !pause;
         });
 }

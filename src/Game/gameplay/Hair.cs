@@ -121,8 +121,8 @@ public sealed class Hair : Component
     /// <summary>The strand's place in its container's drawing order, recorded by the controller's sorting.</summary>
     public int indexBeforeCut;
 
-    [RuntimeOnly] private Tween? _shakeTween;
-    [RuntimeOnly] private Tween? _showerTween;
+    [RuntimeOnly] private Tween _shakeTween;
+    [RuntimeOnly] private Tween _showerTween;
     [RuntimeOnly] private Action? _determineNextTweenRound;
     [RuntimeOnly] private Action? _removeBubblesAnim;
     [RuntimeOnly] private Action<Vector2>? _updateHairLength;
@@ -263,7 +263,7 @@ public sealed class Hair : Component
     /// <summary>Gives the following shake legs 0.05 s or 0.02 s, with equal chance.</summary>
     public void SetNewTweenTime()
     {
-        _shakeTween?.SetDuration(GameRandom.Range(0, 2) == 0 ? ShakeLegTime : FastShakeLegTime);
+        _shakeTween.SetDuration(GameRandom.Range(0, 2) == 0 ? ShakeLegTime : FastShakeLegTime);
     }
 
     // ----- hit test -----------------------------------------------------------------------------------------------
@@ -440,7 +440,7 @@ public sealed class Hair : Component
     {
         // Called every frame under the water: while the turn runs, a new identical one would only be dropped, and a
         // strand that already hangs straight down needs none (so holding the shower makes no new tweens).
-        if ((_showerTween is null || _showerTween.IsFinished) && MathF.Abs(Mathf.DeltaAngle(transform.angle, 180f)) > HangingTolerance)
+        if (_showerTween.IsFinished && MathF.Abs(Mathf.DeltaAngle(transform.angle, 180f)) > HangingTolerance)
             _showerTween = Tweens.RotateTo(gameObject, 180f, ShowerTurnTime);
         RemoveBubblesAnim();
     }

@@ -5,14 +5,16 @@ namespace SparkleSalon.Runtime;
 /// <summary>
 /// Runs every tween of one engine, once per frame at the tweens phase, in order of creation. Tweens made during
 /// this phase (from a callback) take their first step in the next frame. Each object's tweens are kept in a list
-/// of their own for the queries; lists are reused, so a frame in steady state allocates nothing.
+/// of their own for the queries. The records behind finished tweens and the emptied lists are kept and reused, so
+/// once as many tweens have run at once as will, starting tweens allocates nothing.
 /// </summary>
 public sealed class TweenRunner : IFrameStage
 {
     private readonly Engine _engine;
-    private readonly List<Tween> _tweens = [];
-    private readonly Dictionary<GameObject, List<Tween>> _byObject = [];
-    private readonly Stack<List<Tween>> _spareLists = new();
+    private readonly List<TweenRecord> _tweens = [];
+    private readonly Dictionary<GameObject, List<TweenRecord>> _byObject = [];
+    private readonly Stack<List<TweenRecord>> _spareLists = new();
+    private readonly Stack<TweenRecord> _spareRecords = new();
     private int _lastId;
 
     internal TweenRunner(Engine engine) => _engine = engine;
@@ -64,7 +66,7 @@ public sealed class TweenRunner : IFrameStage
         results.Clear();
         if (!_byObject.TryGetValue(o, out var list)) return;
         foreach (var t in list)
-            if (IsLive(t)) results.Add(t);
+            if (IsLive(t)) results.Add(HandleOf(t));
     }
 
     /// <summary>The object's oldest unfinished tween, or null.</summary>
@@ -72,7 +74,7 @@ public sealed class TweenRunner : IFrameStage
     {
         if (!_byObject.TryGetValue(o, out var list)) return null;
         foreach (var t in list)
-            if (IsLive(t)) return t;
+            if (IsLive(t)) return HandleOf(t);
         return null;
     }
 
@@ -87,27 +89,27 @@ public sealed class TweenRunner : IFrameStage
     internal Tween Create(GameObject o, TweenKind kind, Vector4 from, Vector4 to, float time, Delegate? onUpdate = null)
     {
         ArgumentNullException.ThrowIfNull(o);
-        var tween = new Tween(this, ++_lastId, o, kind, from, to, onUpdate).SetDuration(time);
-        if (!o.Exists())
-        {
-            tween.Cancel();
-            return tween;
-        }
-        _tweens.Add(tween);
+        var id = ++_lastId;
+        // A tween on an object that is gone is finished from the start: a handle without a record.
+        if (!o.Exists()) return new Tween(null, id, o);
+        var record = _spareRecords.Count > 0 ? _spareRecords.Pop() : new TweenRecord(this);
+        record.Arm(id, o, kind, from, to, onUpdate);
+        record.SetDuration(time);
+        _tweens.Add(record);
         if (!_byObject.TryGetValue(o, out var list))
         {
             list = _spareLists.Count > 0 ? _spareLists.Pop() : [];
             _byObject.Add(o, list);
         }
-        list.Add(tween);
-        return tween;
+        list.Add(record);
+        return HandleOf(record);
     }
 
     /// <summary>
     /// Settles what happens when a tween begins: a running tween of the same kind on the object is cancelled,
     /// unless it asks for exactly the same, in which case the beginning one is dropped (false).
     /// </summary>
-    internal bool SettleConflicts(Tween beginning)
+    internal bool SettleConflicts(TweenRecord beginning)
     {
         var channel = TweenKinds.Channel(beginning.Kind);
         if (channel == TweenKinds.NoChannel || !_byObject.TryGetValue(beginning.target, out var list)) return true;
@@ -118,10 +120,12 @@ public sealed class TweenRunner : IFrameStage
         return true;
     }
 
-    private static bool IsRival(Tween t, Tween beginning, int channel) =>
+    private static bool IsRival(TweenRecord t, TweenRecord beginning, int channel) =>
         t != beginning && t.HasBegun && !t.IsFinished && TweenKinds.Channel(t.Kind) == channel;
 
-    private static bool IsLive(Tween t) => !t.IsFinished;
+    private static bool IsLive(TweenRecord t) => !t.IsFinished;
+
+    private static Tween HandleOf(TweenRecord t) => new(t, t.id, t.target);
 
     private void Compact()
     {
@@ -135,12 +139,19 @@ public sealed class TweenRunner : IFrameStage
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
-    private void Forget(Tween t)
+    /// <summary>Drops a finished tween from its object's list and keeps its record for a later tween.</summary>
+    private void Forget(TweenRecord t)
     {
-        if (!_byObject.TryGetValue(t.target, out var list)) return;
-        list.Remove(t);
-        if (list.Count > 0) return;
-        _byObject.Remove(t.target);
-        _spareLists.Push(list);
+        if (_byObject.TryGetValue(t.target, out var list))
+        {
+            list.Remove(t);
+            if (list.Count == 0)
+            {
+                _byObject.Remove(t.target);
+                _spareLists.Push(list);
+            }
+        }
+        t.Release();
+        _spareRecords.Push(t);
     }
 }

@@ -54,10 +54,10 @@ public static class Tweens
     public static Tween ScaleY(GameObject o, float to, float time) => Scalar(o, TweenKind.ScaleY, to, time);
 
     /// <summary>Fades the colour of the object's own graphic to a colour.</summary>
-    public static Tween ColorTo(GameObject o, Color to, float time) => Runner.Create(o, TweenKind.Color, default, Tween.ToVector(to), time);
+    public static Tween ColorTo(GameObject o, Color to, float time) => Runner.Create(o, TweenKind.Color, default, TweenRecord.ToVector(to), time);
 
     /// <summary>Fades the colour of the object's own graphic from a colour back to the colour it has when the tween begins.</summary>
-    public static Tween ColorFrom(GameObject o, Color from, float time) => Runner.Create(o, TweenKind.ColorFrom, Tween.ToVector(from), default, time);
+    public static Tween ColorFrom(GameObject o, Color from, float time) => Runner.Create(o, TweenKind.ColorFrom, TweenRecord.ToVector(from), default, time);
 
     /// <summary>Eases a number from a to b, handing every step's value to <paramref name="onUpdate"/>.</summary>
     public static Tween Value(GameObject o, float from, float to, float time, Action<float> onUpdate) =>
@@ -73,7 +73,7 @@ public static class Tweens
 
     /// <summary>Eases a colour from a to b, handing every step's value to <paramref name="onUpdate"/>.</summary>
     public static Tween Value(GameObject o, Color from, Color to, float time, Action<Color> onUpdate) =>
-        Runner.Create(o, TweenKind.ValueColor, Tween.ToVector(from), Tween.ToVector(to), time, onUpdate);
+        Runner.Create(o, TweenKind.ValueColor, TweenRecord.ToVector(from), TweenRecord.ToVector(to), time, onUpdate);
 
     /// <summary>True when the object has any unfinished tween (one waiting for its delay counts).</summary>
     public static bool IsTweening(GameObject o) => Runner.IsTweening(o);

@@ -68,12 +68,12 @@ public class TweenLegTests : IDisposable
         // Breathing: pause, leg out, leg back at once, pause, leg out, leg back...
         var body = TweenWorld.Make();
         var pauseNext = false;
-        Tween? breath = null;
+        Tween breath = default;
         breath = Tweens.ScaleY(body, 1.01f, 0.1f).SetEase(Ease.InOutSine).SetLoop(TweenLoop.PingPong).SetDelay(0.05f)
             .SetOnStart(() =>
             {
                 Note("start");
-                breath!.SetDelay(pauseNext ? 0.05f : 0f);
+                breath.SetDelay(pauseNext ? 0.05f : 0f);
                 pauseNext = !pauseNext;
             })
             .SetOnComplete(() => Note("end"));

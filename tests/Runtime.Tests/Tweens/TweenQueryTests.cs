@@ -24,14 +24,14 @@ public class TweenQueryTests : IDisposable
 
         Tweens.GetTweens(o, found);
         Assert.Equal([shortOne, waiting, value], found);
-        Assert.Same(shortOne, Tweens.FirstTween(o));
+        Assert.Equal(shortOne, Tweens.FirstTween(o));
         Assert.True(Tweens.IsTweening(o, waiting.id));
         Assert.False(Tweens.IsTweening(o, elsewhere.id));
 
         _world.Step(3);
         Assert.True(shortOne.IsFinished);
         Assert.False(Tweens.IsTweening(o, shortOne.id));
-        Assert.Same(waiting, Tweens.FirstTween(o)); // still waiting for its delay, yet a tween of the object
+        Assert.Equal(waiting, Tweens.FirstTween(o)); // still waiting for its delay, yet a tween of the object
         Tweens.GetTweens(o, found);
         Assert.Equal([waiting, value], found);
         Assert.Equal(3, new[] { shortOne.id, waiting.id, value.id }.Distinct().Count());
