@@ -2,21 +2,27 @@ using System.Collections;
 
 namespace SparkleSalon.Runtime;
 
-/// <summary>Runs stepwise routines and delayed calls once per frame, in the order they were started.</summary>
+/// <summary>
+/// Runs stepwise routines and delayed calls once per frame, in the order they were started. The records of delayed
+/// calls that have run or were cancelled are kept for later calls, so a steady stream of them allocates nothing.
+/// </summary>
 public sealed class RoutineRunner
 {
     private readonly Engine _engine;
     private readonly List<Routine> _routines = [];
     private readonly List<DelayedCall> _calls = [];
+    private readonly Stack<DelayedCall> _spareCalls = new();
 
     internal RoutineRunner(Engine engine) => _engine = engine;
 
-    private sealed class DelayedCall(Component owner, Action action, double due)
+    private sealed class DelayedCall
     {
-        public Component Owner { get; } = owner;
-        public Action Action { get; } = action;
-        public double Due { get; } = due;
+        public Component Owner = null!;
+        public Action Action = null!;
+        public double Due;
         public bool Cancelled;
+
+        public bool IsOver => Cancelled || Owner.IsDestroyed;
     }
 
     /// <summary>Starts a routine: it runs at once up to its first wait.</summary>
@@ -61,8 +67,15 @@ public sealed class RoutineRunner
             if (r.Owner.gameObject == root || r.Owner.transform.IsChildOf(root.transform)) r.Stop();
     }
 
-    internal void Invoke(Component owner, Action action, float delay) =>
-        _calls.Add(new DelayedCall(owner, action, _engine.Time.timeAsDouble + Math.Max(0, delay)));
+    internal void Invoke(Component owner, Action action, float delay)
+    {
+        var call = _spareCalls.Count > 0 ? _spareCalls.Pop() : new DelayedCall();
+        call.Owner = owner;
+        call.Action = action;
+        call.Due = _engine.Time.timeAsDouble + Math.Max(0, delay);
+        call.Cancelled = false;
+        _calls.Add(call);
+    }
 
     internal void CancelInvoke(Component owner, Action? action)
     {
@@ -85,13 +98,32 @@ public sealed class RoutineRunner
         for (var i = 0; i < count; i++)
         {
             var call = _calls[i];
-            if (call.Cancelled || call.Owner.IsDestroyed || call.Due > now + Time.Epsilon) continue;
+            if (call.IsOver || call.Due > now + Time.Epsilon) continue;
             call.Cancelled = true;
             try { call.Action(); }
             catch (Exception e) { _engine.Log.Error($"A delayed call of {call.Owner} failed: {e}"); }
         }
-        _calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
+        ForgetOverCalls();
         Resume(now, endOfFrame: false);
+    }
+
+    /// <summary>Drops the calls that ran or were cancelled, keeping their order and their records for later calls.</summary>
+    private void ForgetOverCalls()
+    {
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (!call.IsOver)
+            {
+                _calls[kept++] = call;
+                continue;
+            }
+            call.Owner = null!;
+            call.Action = null!;
+            _spareCalls.Push(call);
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
     /// <summary>Resumes routines waiting for the end of the frame (after drawing).</summary>
