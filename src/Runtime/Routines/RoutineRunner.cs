@@ -3,26 +3,23 @@ using System.Collections;
 namespace SparkleSalon.Runtime;
 
 /// <summary>
-/// Runs stepwise routines and delayed calls once per frame, in the order they were started. The records of delayed
-/// calls that have run or were cancelled are kept for later calls, so a steady stream of them allocates nothing.
+/// Runs stepwise routines and delayed calls once per frame, in the order they were started. Delayed calls are
+/// values in one list, compacted in place, so a steady stream of them allocates nothing once the list has grown to
+/// the most calls pending at once.
 /// </summary>
 public sealed class RoutineRunner
 {
     private readonly Engine _engine;
     private readonly List<Routine> _routines = [];
     private readonly List<DelayedCall> _calls = [];
-    private readonly Stack<DelayedCall> _spareCalls = new();
 
     internal RoutineRunner(Engine engine) => _engine = engine;
 
-    private sealed class DelayedCall
+    private readonly record struct DelayedCall(Component Owner, Action Action, double Due, bool Cancelled = false)
     {
-        public Component Owner = null!;
-        public Action Action = null!;
-        public double Due;
-        public bool Cancelled;
-
         public bool IsOver => Cancelled || Owner.IsDestroyed;
+
+        public bool Matches(Component owner, Action? action) => Owner == owner && (action is null || Action.Equals(action));
     }
 
     /// <summary>Starts a routine: it runs at once up to its first wait.</summary>
@@ -57,8 +54,7 @@ public sealed class RoutineRunner
     {
         foreach (var r in _routines)
             if (r.Owner == owner) r.Stop();
-        foreach (var c in _calls)
-            if (c.Owner == owner) c.Cancelled = true;
+        CancelCalls(owner, null);
     }
 
     internal void StopAllInHierarchy(GameObject root)
@@ -67,27 +63,22 @@ public sealed class RoutineRunner
             if (r.Owner.gameObject == root || r.Owner.transform.IsChildOf(root.transform)) r.Stop();
     }
 
-    internal void Invoke(Component owner, Action action, float delay)
-    {
-        var call = _spareCalls.Count > 0 ? _spareCalls.Pop() : new DelayedCall();
-        call.Owner = owner;
-        call.Action = action;
-        call.Due = _engine.Time.timeAsDouble + Math.Max(0, delay);
-        call.Cancelled = false;
-        _calls.Add(call);
-    }
+    internal void Invoke(Component owner, Action action, float delay) =>
+        _calls.Add(new DelayedCall(owner, action, _engine.Time.timeAsDouble + Math.Max(0, delay)));
 
-    internal void CancelInvoke(Component owner, Action? action)
-    {
-        foreach (var c in _calls)
-            if (c.Owner == owner && (action is null || c.Action.Equals(action))) c.Cancelled = true;
-    }
+    internal void CancelInvoke(Component owner, Action? action) => CancelCalls(owner, action);
 
     internal bool IsInvoking(Component owner, Action? action)
     {
         foreach (var c in _calls)
-            if (!c.Cancelled && c.Owner == owner && (action is null || c.Action.Equals(action))) return true;
+            if (!c.Cancelled && c.Matches(owner, action)) return true;
         return false;
+    }
+
+    private void CancelCalls(Component owner, Action? action)
+    {
+        for (var i = 0; i < _calls.Count; i++)
+            if (_calls[i].Matches(owner, action)) _calls[i] = _calls[i] with { Cancelled = true };
     }
 
     /// <summary>Runs the delayed calls that are due and resumes the routines whose waits are over (a frame step).</summary>
@@ -99,7 +90,7 @@ public sealed class RoutineRunner
         {
             var call = _calls[i];
             if (call.IsOver || call.Due > now + Time.Epsilon) continue;
-            call.Cancelled = true;
+            _calls[i] = call with { Cancelled = true };
             try { call.Action(); }
             catch (Exception e) { _engine.Log.Error($"A delayed call of {call.Owner} failed: {e}"); }
         }
@@ -107,22 +98,12 @@ public sealed class RoutineRunner
         Resume(now, endOfFrame: false);
     }
 
-    /// <summary>Drops the calls that ran or were cancelled, keeping their order and their records for later calls.</summary>
+    /// <summary>Drops the calls that ran or were cancelled, keeping the others in order.</summary>
     private void ForgetOverCalls()
     {
         var kept = 0;
         for (var i = 0; i < _calls.Count; i++)
-        {
-            var call = _calls[i];
-            if (!call.IsOver)
-            {
-                _calls[kept++] = call;
-                continue;
-            }
-            call.Owner = null!;
-            call.Action = null!;
-            _spareCalls.Push(call);
-        }
+            if (!_calls[i].IsOver) _calls[kept++] = _calls[i];
         _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
