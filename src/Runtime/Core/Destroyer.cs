@@ -2,18 +2,24 @@ namespace SparkleSalon.Runtime;
 
 /// <summary>
 /// Deferred destruction: objects and components scheduled during a frame are destroyed after the frame's steps
-/// and before drawing; delayed ones once their time has come.
+/// and before drawing; delayed ones once their time has come. Copies handed back to an <see cref="ObjectPool"/>
+/// go back at the same point of the frame, instead of being destroyed.
 /// </summary>
 internal sealed class Destroyer(Engine engine)
 {
-    private readonly List<(EngineObject target, double due)> _scheduled = [];
-    private readonly List<EngineObject> _due = [];
+    private readonly List<Scheduled> _scheduled = [];
+    private readonly List<Scheduled> _due = [];
 
-    public void Schedule(EngineObject target, float delay)
-    {
-        var due = delay <= 0 ? double.NegativeInfinity : engine.Time.timeAsDouble + delay;
-        _scheduled.Add((target, due));
-    }
+    /// <summary>A destruction to come, or a return to a pool (with the lease the copy was taken under).</summary>
+    private readonly record struct Scheduled(EngineObject Target, double Due, ObjectPool? Pool, int Lease);
+
+    public void Schedule(EngineObject target, float delay) => _scheduled.Add(new Scheduled(target, DueAfter(delay), null, 0));
+
+    /// <summary>Schedules a pool's copy to go back to its pool, after the frame's steps or after a delay.</summary>
+    public void ScheduleReturn(GameObject copy, float delay, ObjectPool pool, int lease) =>
+        _scheduled.Add(new Scheduled(copy, DueAfter(delay), pool, lease));
+
+    private double DueAfter(float delay) => delay <= 0 ? double.NegativeInfinity : engine.Time.timeAsDouble + delay;
 
     /// <summary>Destroys everything that is due (a frame step).</summary>
     public void Flush()
@@ -21,16 +27,17 @@ internal sealed class Destroyer(Engine engine)
         var now = engine.Time.timeAsDouble;
         for (var i = 0; i < _scheduled.Count; i++)
         {
-            var (target, due) = _scheduled[i];
-            if (due > now + Time.Epsilon) continue;
-            _due.Add(target);
+            var job = _scheduled[i];
+            if (job.Due > now + Time.Epsilon) continue;
+            _due.Add(job);
             _scheduled.RemoveAt(i);
             i--;
         }
-        foreach (var target in _due)
+        foreach (var (target, _, pool, lease) in _due)
         {
             switch (target)
             {
+                case GameObject g when pool is not null: pool.TakeBack(g, lease); break;
                 case GameObject g: DestroyNow(g); break;
                 case Transform t: DestroyNow(t.gameObject); break;
                 case Component c: DestroyComponentNow(c); break;
