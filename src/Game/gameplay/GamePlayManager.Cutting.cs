@@ -12,6 +12,11 @@ public sealed partial class GamePlayManager
     /// <summary>How long a cut piece spins, falls and fades, and when it is destroyed.</summary>
     private const float CutPieceFlightTime = 0.75f, CutPieceLifetime = 1f;
 
+    /// <summary>A strand's child that is its hair picture (after the stubble); a cut piece shows only it.</summary>
+    private const int HairPictureIndex = 1;
+
+    [RuntimeOnly] private ObjectPool? _cutPieces;
+
     /// <summary>Snips and sparkles follow the scissors; each strand cut at the finger throws the part beyond it.</summary>
     public void ApplyScisors()
     {
@@ -96,20 +101,22 @@ public sealed partial class GamePlayManager
 
     /// <summary>
     /// The cut piece of a strand that was <paramref name="preHeight"/> long and keeps <paramref name="height"/>: a
-    /// copy at the finger showing only the part that came off, twice the size, that spins, falls, fades and is
-    /// gone after a second.
+    /// piece at the finger looking like the strand's hair picture (with its highlights) but showing only the part
+    /// that came off, twice the size, that spins, falls, fades and is gone after a second. Pieces come from a pool
+    /// and go back to it, so snipping makes no new objects once the pool holds a second's worth.
     /// </summary>
     public void PlayHairCutParticles(GameObject hair, float preHeight, float height)
     {
         if (screen is null) return;
-        var finger = Input.pointerPosition;
-        var piece = GameObject.Instantiate(hair, new Vector3(finger, 0), screen.transform);
-        piece.transform.SetWorldRotation(hair.transform.angle, false);
-
-        // Only the hair picture (with its highlights) stays: the stubble and any bubbles go.
+        var pool = CutPieces(hair);
+        var finger = new Vector3(Input.pointerPosition, 0);
+        var piece = pool.Take(finger, screen.transform);
         var pieceTransform = piece.transform;
-        for (var i = 0; i < pieceTransform.childCount; i++)
-            if (i != 1) GameObject.Destroy(pieceTransform.GetChild(i).gameObject);
+        // The strand's rectangle and its picture's look; the placement on the screen is the finger's.
+        ObjectLook.CopyPlacement(hair, piece);
+        ObjectLook.Copy(hair.transform.GetChild(HairPictureIndex).gameObject, pieceTransform.GetChild(0).gameObject);
+        pieceTransform.position = finger;
+        pieceTransform.SetWorldRotation(hair.transform.angle, false);
 
         PutAfterCharacter(pieceTransform);
         pieceTransform.localScale = new Vector3(2, 2, 1);
@@ -127,6 +134,28 @@ public sealed partial class GamePlayManager
         var dy = GameRandom.Range(-700f, -500f);
         Tweens.MoveTo(piece, new Vector3(at.X + dx, at.Y + dy, at.Z), CutPieceFlightTime).SetEase(Ease.InBack);
         pieceHair?.FadeOut(CutPieceFlightTime, 0f);
-        GameObject.Destroy(piece, CutPieceLifetime);
+        pool.Return(piece, CutPieceLifetime);
+    }
+
+    /// <summary>
+    /// The pool of cut pieces, made at the first cut: its template is a copy of the first strand cut with only its
+    /// hair picture (and the highlights inside it) kept, switched off.
+    /// </summary>
+    private ObjectPool CutPieces(GameObject firstCut)
+    {
+        if (_cutPieces is not null) return _cutPieces;
+        var holder = new GameObject("Cut piece template", rect: false, transform);
+        holder.SetActive(false);
+        var template = GameObject.Instantiate(firstCut, holder.transform);
+        // The stubble and any bubbles leave the template at once and are destroyed after this frame's steps.
+        for (var i = template.transform.childCount - 1; i >= 0; i--)
+        {
+            if (i == HairPictureIndex) continue;
+            var child = template.transform.GetChild(i);
+            child.SetParent(holder.transform, worldPositionStays: false);
+            GameObject.Destroy(child.gameObject);
+        }
+        _cutPieces = new ObjectPool(template, "Cut pieces", transform);
+        return _cutPieces;
     }
 }

@@ -8,6 +8,11 @@ namespace SparkleSalon;
 // (for the shower: under the falling water).
 public sealed partial class GamePlayManager
 {
+    [RuntimeOnly] private ObjectPool? _bubbles;
+
+    /// <summary>The soap bubbles on the strands, made at the first bubble; none before the hair's shared pictures are loaded.</summary>
+    public ObjectPool? BubblePool => _bubbles ??= Hair.bubble is { } template ? new ObjectPool(template, "Bubbles", transform) : null;
+
     /// <summary>Lathers every touched strand: one bubble near the finger per strand and frame.</summary>
     public void ApplySoap()
     {

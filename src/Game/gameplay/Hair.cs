@@ -126,6 +126,7 @@ public sealed class Hair : Component
     [RuntimeOnly] private Action? _determineNextTweenRound;
     [RuntimeOnly] private Action? _removeBubblesAnim;
     [RuntimeOnly] private Action<Vector2>? _updateHairLength;
+    [RuntimeOnly] private ObjectPool? _bubblePool;
 
     /// <summary>The strand's length: its rectangle's height.</summary>
     public float Length => rectTransform.size.Y;
@@ -420,7 +421,7 @@ public sealed class Hair : Component
         if (!isFront && GamePlayManager.instance is { } manager && manager.IsTouchingHead(finger)) return;
 
         var at = finger + new Vector2(GameRandom.Range(-BubbleScatter, BubbleScatter), GameRandom.Range(-BubbleScatter, BubbleScatter));
-        var copy = GameObject.Instantiate(bubble, new Vector3(at, 0), transform);
+        var copy = TakeBubble(new Vector3(at, 0));
         copy.transform.SetWorldRotation(0f, false);
         Tweens.ColorFrom(copy, new Color(1, 1, 1, 0), BubbleFadeInTime);
 
@@ -432,7 +433,21 @@ public sealed class Hair : Component
         rt.localPosition = p;
 
         bubbleClones.Enqueue(copy);
-        if (bubbleClones.Count > MaxBubbles) GameObject.Destroy(bubbleClones.Dequeue(), BubbleOverflowDelay);
+        if (bubbleClones.Count > MaxBubbles) LetBubbleGo(bubbleClones.Dequeue(), BubbleOverflowDelay);
+    }
+
+    /// <summary>A bubble as the template makes it, on this strand at a world point: from the gameplay scene's pool when there is one.</summary>
+    private GameObject TakeBubble(Vector3 at)
+    {
+        _bubblePool = GamePlayManager.instance?.BubblePool;
+        return _bubblePool?.Take(at, transform) ?? GameObject.Instantiate(bubble!, at, transform);
+    }
+
+    /// <summary>Ends a bubble after a delay: back to its pool, or destroyed when it came from none.</summary>
+    private void LetBubbleGo(GameObject b, float delay)
+    {
+        if (_bubblePool is { } pool && pool.Holds(b)) pool.Return(b, delay);
+        else GameObject.Destroy(b, delay);
     }
 
     /// <summary>Lets the strand hang down under the water and washes its bubbles away.</summary>
@@ -453,14 +468,14 @@ public sealed class Hair : Component
             var b = bubbleClones.Dequeue();
             if (!b.Exists()) continue;
             Tweens.ScaleTo(b, Vector3.Zero, BubbleShrinkTime).SetEase(Ease.InOutSine);
-            GameObject.Destroy(b, BubbleShrinkTime);
+            LetBubbleGo(b, BubbleShrinkTime);
         }
     }
 
     /// <summary>Removes every bubble at once.</summary>
     public void RemoveBubbles()
     {
-        while (bubbleClones.Count > 0) GameObject.Destroy(bubbleClones.Dequeue());
+        while (bubbleClones.Count > 0) LetBubbleGo(bubbleClones.Dequeue(), 0f);
     }
 
     // ----- cut pieces ---------------------------------------------------------------------------------------------

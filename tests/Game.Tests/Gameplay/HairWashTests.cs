@@ -50,10 +50,10 @@ public sealed class HairWashTests : IDisposable
         Assert.Equal(11, hair.bubbleClones.Count);
         Assert.Equal(bubbles.Skip(1), hair.bubbleClones);
         _world.Host.StepSeconds(0.95f);
-        Assert.False(bubbles[0].IsDestroyed);
+        Assert.False(bubbles[0].IsGone());
         _world.Host.StepSeconds(0.1f);
-        Assert.True(bubbles[0].IsDestroyed);
-        Assert.All(bubbles.Skip(1), b => Assert.False(b.IsDestroyed));
+        Assert.True(bubbles[0].IsGone());
+        Assert.All(bubbles.Skip(1), b => Assert.False(b.IsGone()));
     }
 
     [Theory]
@@ -80,7 +80,7 @@ public sealed class HairWashTests : IDisposable
 
         hair.ShaveHair();
         _world.Host.Step();
-        Assert.All(bubbles, b => Assert.True(b.IsDestroyed));
+        Assert.All(bubbles, b => Assert.True(b.IsGone()));
         hair.Soap();
         Assert.Empty(hair.bubbleClones);
     }
@@ -99,7 +99,7 @@ public sealed class HairWashTests : IDisposable
             _world.Host.Step();
         }
         Assert.Empty(hair.bubbleClones);
-        Assert.True(bubble.IsDestroyed);
+        Assert.True(bubble.IsGone());
         Assert.Equal(0f, bubble.transform.localScale.X, 3);
         _world.Host.StepSeconds(0.15f);
         Assert.Equal(180f, Mathf.Repeat(hair.transform.angle, 360f), 3);

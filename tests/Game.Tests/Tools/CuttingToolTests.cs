@@ -93,9 +93,50 @@ public sealed class CuttingToolTests : IDisposable
         Assert.InRange(fallen.X, finger.X - 200.5f, finger.X + 200.5f);
         Assert.InRange(Math.Abs(Mathf.DeltaAngle(startAngle, piece.transform.angle)), 1f, 180f);
         Assert.Equal(0f, piece.hairImage.color.a, 3);
-        Assert.False(piece.gameObject.IsDestroyed);
+        Assert.False(piece.gameObject.IsGone());
         _world.Host.StepSeconds(0.25f);
-        Assert.True(piece.gameObject.IsDestroyed);
+        Assert.True(piece.gameObject.IsGone());
+    }
+
+    [Fact]
+    public void A_piece_used_again_shows_the_strand_it_was_cut_from_and_nothing_of_the_last()
+    {
+        _world.Tool = ToggleItemKind.Scisors;
+        var plain = _world.Strand(OnScalp, 250f);
+        _world.Press(ToolWorld.Above(plain, 150f));
+        _world.Hold();
+        var first = Assert.Single(_world.CutPieces());
+        _world.Release();
+        _world.Host.StepSeconds(1.1f);
+        Assert.Empty(_world.CutPieces());
+
+        // Another strand of another look: curled, coloured, turned and mirrored.
+        var styled = _world.Strand(OnScalp + new Vector2(120, 0), 280f, angle: 35f);
+        styled.SetBiglCurl();
+        styled.SetHairColor(new Color(0.9f, 0.2f, 0.5f, 1f));
+        styled.transform.localScale = new Vector3(-1, 1, 1);
+        _world.Host.StepSeconds(0.5f); // the curl's tremble settles
+        _world.Press(ToolWorld.Above(styled, 200f));
+        _world.Hold();
+
+        var piece = Assert.Single(_world.CutPieces());
+        Assert.Same(first, piece);
+        Assert.Equal(1, piece.transform.childCount);
+        Assert.Equal(styled.hairImage.sprite, piece.hairImage.sprite);
+        // Colours as the strand's, the fade one frame under way.
+        Assert.Equal(styled.hairImage.color.WithAlpha(0f), piece.hairImage.color.WithAlpha(0f));
+        Assert.Equal(styled.highlightsImage.sprite, piece.highlightsImage.sprite);
+        Assert.Equal(styled.highlightsImage.color.WithAlpha(0f), piece.highlightsImage.color.WithAlpha(0f));
+        Assert.InRange(piece.hairImage.color.a, 0.95f, 0.99f);
+        Assert.Equal(1f - 200f / 280f, piece.hairImage.fillAmount, 4);
+        Assert.Equal(piece.hairImage.fillAmount, piece.highlightsImage.fillAmount);
+        Assert.Equal(new Vector2(styled.rectTransform.size.X, 280f), piece.rectTransform.size);
+        Assert.Equal(new Vector3(2, 2, 1), piece.transform.localScale);
+        Assert.Equal(_world.Character.GetSiblingIndex() + 1, piece.transform.GetSiblingIndex());
+        Assert.InRange(Math.Abs(Mathf.DeltaAngle(35f, piece.transform.angle)), 0f, 30f); // from the strand's angle, one frame spun
+        _world.Host.StepSeconds(0.8f);
+        Assert.Equal(0f, piece.hairImage.color.a, 3);
+        Assert.Equal(0f, piece.highlightsImage.color.a, 3);
     }
 
     [Fact]

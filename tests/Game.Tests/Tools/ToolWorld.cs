@@ -114,7 +114,7 @@ internal sealed class ToolWorld : IDisposable
     {
         var pieces = new List<Hair>();
         for (var i = 0; i < Screen.childCount; i++)
-            if (Screen.GetChild(i).gameObject.GetComponent<Hair>() is { } piece && !piece.gameObject.IsDestroyed) pieces.Add(piece);
+            if (Screen.GetChild(i).gameObject.GetComponent<Hair>() is { } piece && !piece.gameObject.IsGone()) pieces.Add(piece);
         return pieces;
     }
 

@@ -62,6 +62,36 @@ public sealed class WashingToolTests : IDisposable
     }
 
     [Fact]
+    public void A_bubble_washed_away_comes_back_on_another_strand_as_a_new_one_would()
+    {
+        var first = _world.Strand(OnScalp, 200f, angle: 20f);
+        first.Soap();
+        var washed = first.bubbleClones.Peek();
+        first.RemoveBubblesAnim(); // shrinks to nothing, then goes back to the controller's pool
+        _world.Host.StepSeconds(0.3f);
+        Assert.True(washed.IsGone());
+        Assert.Equal(0f, washed.transform.localScale.X, 3);
+
+        var second = _world.Strand(OnScalp + new Vector2(80, 0), 160f, angle: -40f);
+        second.Soap();
+
+        var bubble = Assert.Single(second.bubbleClones);
+        Assert.Same(washed, bubble);
+        Assert.Same(second.transform, bubble.transform.parent);
+        Assert.Equal(second.transform.childCount - 1, bubble.transform.GetSiblingIndex());
+        Assert.True(bubble.activeInHierarchy);
+        Assert.Equal(Vector3.One, bubble.transform.localScale);
+        Assert.Equal(0f, bubble.transform.angle, 3);
+        Assert.Contains(bubble.rectTransform.size, second.bubbleSizes);
+        Assert.Equal(bubble.rectTransform.localPosition.Y / 160f, bubble.rectTransform.anchorMin.Y, 4);
+        _world.Host.Step();
+        Assert.InRange(bubble.GetComponent<Image>()!.color.a, 0.01f, 0.99f); // fading in again from clear
+        _world.Host.StepSeconds(0.5f);
+        Assert.Equal(Vector3.One, bubble.transform.localScale); // the old shrinking never resumes
+        Assert.Equal(Color.white, bubble.GetComponent<Image>()!.color);
+    }
+
+    [Fact]
     public void Water_from_high_above_swings_a_strand_further_down_and_washes_its_bubbles_away()
     {
         var hair = _world.Strand(OnScalp, 200f, angle: 20f);
@@ -75,7 +105,7 @@ public sealed class WashingToolTests : IDisposable
         _world.Hold(30);
 
         Assert.Equal(180f, Math.Abs(GamePlayManager.WrapAngle(hair.transform.angle)), 2);
-        Assert.True(bubble.IsDestroyed);
+        Assert.True(bubble.IsGone());
         Assert.Equal(finger, Flat(_world.Manager.showerParticlesClone!.transform.position));
     }
 
