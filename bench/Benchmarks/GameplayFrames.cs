@@ -12,7 +12,16 @@ namespace SparkleSalon.Bench;
 /// </summary>
 internal static class GameplayFrames
 {
-    public const int WarmUpFrames = 600;
+    /// <summary>Frames of one whole pass of the finger's path: its two sines (1.3 and 0.9 radians a second) line up
+    /// again after 20π seconds.</summary>
+    public const int PathFrames = 3770;
+
+    /// <summary>
+    /// Two passes of the finger's path: steady play is the finger going where it has been before, so by then the
+    /// pools of cut pieces, bubbles and tween records hold what the path needs at its busiest (the soap's bubbles
+    /// linger a second each, and their scatter is random, so the first pass still finds new peaks).
+    /// </summary>
+    public const int WarmUpFrames = 2 * PathFrames;
     public const int MeasuredFrames = 3000;
 
     /// <summary>The tools whose frame time is the gameplay frame figure, the busiest first: the hair dryer works on
