@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using StbImageSharp;
 
 namespace SparkleSalon.Runtime;
 
@@ -204,9 +203,7 @@ public sealed class ResourceLoader
 
     private Texture DecodeTexture(string file, string name)
     {
-        using var stream = File.OpenRead(file);
-        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-        var texture = new Texture(name, image.Width, image.Height, image.Data);
+        var texture = PngDecoder.Decode(File.ReadAllBytes(file), name);
         TextureDecoded?.Invoke(texture);
         return texture;
     }
