@@ -60,6 +60,12 @@ public static class WavDecoder
         if (!supported) throw new InvalidDataException($"\"{name}\" uses sample format {format} with {bits} bits, which is not read.");
         var count = raw.Length / width / channels * channels;
         var samples = new short[count];
+        if (format == FormatPcm && bits == 16 && BitConverter.IsLittleEndian)
+        {
+            // The common case, the samples as they are stored: one copy.
+            System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(raw[..(count * 2)]).CopyTo(samples);
+            return samples;
+        }
         for (var i = 0; i < count; i++)
         {
             var s = raw.Slice(i * width, width);
