@@ -49,9 +49,11 @@ var engine = new Engine(new EngineOptions
     DecodeOnWorker = true,
 });
 GameSetup.Configure(engine);
-// The first picture-heavy scene (the bootstrap opens the splash) decodes on a worker while the window opens.
+// While the window opens, workers decode the first picture-heavy scene (the bootstrap opens the splash) and what
+// the managers' templates load (every scene carries the loader that makes them).
 var firstScene = options.Scene ?? SceneIds.Bootstrap;
 engine.Scenes.PreloadInBackground(firstScene == SceneIds.Bootstrap ? SceneIds.Splash : firstScene);
+engine.Scenes.PreloadInBackground(SceneIds.Bootstrap);
 
 try
 {

@@ -9,6 +9,21 @@ public static class ManagerTemplates
     public const string SettingsManagerPath = "Managers/SettingsManager";
     public const string LocalizationManagerPath = "Managers/LocalizationManager";
 
+    /// <summary>
+    /// What the managers' templates and start steps load: every sound clip (the sound player's table, the music
+    /// player's tunes) and the windows' and the gate's pictures. The program decodes these on workers while its
+    /// window opens, so that the bootstrap finds them ready.
+    /// </summary>
+    public static readonly string[] Preload =
+    [
+        "Sound/", "CompanySound/",
+        "UI/Windows/window_panel", "UI/Windows/gate_panel", "UI/Windows/gate_answer_button", "UI/Windows/banner_row",
+        "UI/Windows/get_free_button", "UI/Windows/play_now_button", "UI/Windows/ribbon_popular", "UI/Windows/ribbon_free",
+        "UI/Windows/ribbon_new", "UI/Windows/wide_button_sky", "UI/Windows/wide_button_mint", "UI/Windows/wide_button_pink",
+        "UI/Buttons/parents", "UI/Buttons/close", "UI/Buttons/close_pressed", "CommonArt/rate_button",
+        "UI/Particles/sparkle", "UI/Particles/star",
+    ];
+
     public static void Register(ResourceLoader resources)
     {
         AudioTemplates.Register(resources);

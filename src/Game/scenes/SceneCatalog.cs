@@ -8,7 +8,7 @@ public static class SceneCatalog
     public static void RegisterAll(Engine engine)
     {
         var scenes = engine.Scenes;
-        scenes.Register(new SceneDefinition(SceneIds.Bootstrap, "Bootstrap", BootstrapScene.Build));
+        scenes.Register(new SceneDefinition(SceneIds.Bootstrap, "Bootstrap", BootstrapScene.Build, ManagerTemplates.Preload));
         scenes.Register(new SceneDefinition(SceneIds.Splash, "Splash", SplashScene.Build, [SplashScene.AtlasPath]));
         scenes.Register(new SceneDefinition(SceneIds.Home, "Home", HomeScene.Build, HomeScene.Preload));
         scenes.Register(new SceneDefinition(SceneIds.Select, "Select", SelectScene.Build, SelectScene.Preload));

@@ -77,20 +77,20 @@ public sealed class SceneManager
     }
 
     /// <summary>
-    /// Starts decoding a scene's resources on a worker ahead of its load (while a window opens, say); its load then
-    /// finds them decoded, or waits for the decoding under way.
+    /// Starts decoding a scene's resources on workers ahead of its load (while a window opens, say), each entry on
+    /// its own, side by side; its load then finds them decoded, or waits for the decoding under way.
     /// </summary>
     public void PreloadInBackground(int buildIndex)
     {
         if (!_definitions.TryGetValue(buildIndex, out var definition) || definition.Preload is null) return;
-        Task.Run(() =>
+        foreach (var path in definition.Preload)
         {
-            foreach (var path in definition.Preload)
+            Task.Run(() =>
             {
                 try { _engine.Resources.Warm(path); }
                 catch (Exception e) { _engine.Log.Warning($"Could not preload {path}: {e.Message}"); }
-            }
-        });
+            });
+        }
     }
 
     /// <summary>Starts loading a scene in the background; the returned load is done once the scene is active.</summary>
