@@ -108,6 +108,7 @@ public sealed class CompanySplashManager : GameScene
                     if (catPawsImage is not null)
                     {
                         catPawsImage.sprite = cateAtlas?.GetSprite(PawRight);
+                        catPawsImage.enabled = catPawsImage.sprite is not null; // they rest hidden until now
                         pawsStart = catPawsImage.transform.position;
                         if (pawsTarget is not null) Tweens.MoveTo(catPawsImage.gameObject, pawsTarget.position, 0.1f);
                     }

@@ -9,7 +9,7 @@ public static class SceneCatalog
     {
         var scenes = engine.Scenes;
         scenes.Register(new SceneDefinition(SceneIds.Bootstrap, "Bootstrap", BootstrapScene.Build, ManagerTemplates.Preload));
-        scenes.Register(new SceneDefinition(SceneIds.Splash, "Splash", SplashScene.Build, [SplashScene.AtlasPath]));
+        scenes.Register(new SceneDefinition(SceneIds.Splash, "Splash", SplashScene.Build, SplashScene.Preload));
         scenes.Register(new SceneDefinition(SceneIds.Home, "Home", HomeScene.Build, HomeScene.Preload));
         scenes.Register(new SceneDefinition(SceneIds.Select, "Select", SelectScene.Build, SelectScene.Preload));
         scenes.Register(new SceneDefinition(SceneIds.Gameplay, "Gameplay", GameplayScene.Build, GameplayScene.Preload));

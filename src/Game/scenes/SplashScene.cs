@@ -11,8 +11,16 @@ namespace SparkleSalon;
 /// </summary>
 public static class SplashScene
 {
-    /// <summary>The atlas with every cat frame, the paws and the logo letters.</summary>
+    /// <summary>The atlas with every cat frame and the paws.</summary>
     public const string AtlasPath = "Splash/SplashAtlas";
+
+    /// <summary>The logo letters' small atlas: all that the first frame shows of the atlases, so that it draws before the cat's pictures are up.</summary>
+    public const string LogoAtlasPath = "Splash/SplashLogo";
+
+    /// <summary>What the scene decodes before it is built.</summary>
+    public static readonly string[] Preload = [LogoAtlasPath, AtlasPath, GlowPicture];
+
+    private const string GlowPicture = "UI/Particles/soft_dot";
 
     /// <summary>Names of the letter sprites in the atlas, in logo order.</summary>
     public static readonly string[] LetterSprites = ["letter_T", "letter_I", "letter_K", "letter_O"];
@@ -39,24 +47,28 @@ public static class SplashScene
     {
         var screen = SceneKit.CanvasAndScreen();
         var atlas = Resources.Load<SpriteAtlas>(AtlasPath);
+        var logoAtlas = Resources.Load<SpriteAtlas>(LogoAtlasPath);
         Ui.FullImage("Background", screen, null, Backdrop);
-        var glow = Ui.Image("Glow", screen, Resources.Load<Sprite>("UI/Particles/soft_dot"), new Vector2(900, 720), new Vector2(0, -60),
+        var glow = Ui.Image("Glow", screen, Resources.Load<Sprite>(GlowPicture), new Vector2(900, 720), new Vector2(0, -60),
             new Color(1f, 0.85f, 0.95f, 0.22f));
         glow.raycastTarget = false;
 
         var controller = new GameObject("SplashManager").AddComponent<CompanySplashManager>();
         controller.cateAtlas = atlas;
 
-        // Behind the blocks: the kitten (hidden until her first frame), then her paws.
+        // Behind the blocks: the kitten, hidden until her first frame (an empty one) shows, then her paws, hidden
+        // behind the blocks until they rise. Neither is drawn in the first frames, so those need no cat picture.
         var first = atlas?.GetSprite(CompanySplashManager.CAT_PEAKING + "0001");
         var cat = Ui.Image("Cat", screen, first, first?.size ?? new Vector2(176, 208), PeekCorner, anchor: new Vector2(1, 0.5f));
         cat.rectTransform.pivot = Vector2.Zero;
         cat.rectTransform.localScale = new Vector3(CatScale, CatScale, 1);
         cat.raycastTarget = false;
+        cat.enabled = false;
         controller.catImage = cat;
         var pawsSprite = atlas?.GetSprite(CompanySplashManager.PawsBoth);
         var paws = Ui.Image("CatPaws", screen, pawsSprite, pawsSprite?.size ?? new Vector2(200, 170), PawsRest);
         paws.raycastTarget = false;
+        paws.enabled = false;
         controller.catPawsImage = paws;
         controller.pawsTarget = Ui.Rect("PawsTarget", screen, new Vector2(10, 10), PawsRaised);
 
@@ -69,7 +81,7 @@ public static class SplashScene
         var letters = new GameObject[LetterSprites.Length];
         for (var k = 0; k < LetterSprites.Length; k++)
         {
-            var sprite = atlas?.GetSprite(LetterSprites[k]);
+            var sprite = logoAtlas?.GetSprite(LetterSprites[k]);
             var letter = Ui.Image(LetterSprites[k], logo, sprite, sprite?.size ?? new Vector2(200, 200),
                 new Vector2((k - 1.5f) * LetterSpacing, 0), LetterDim);
             letter.raycastTarget = false;

@@ -8,7 +8,8 @@ public class SplashAtlasTests(ContentFixture content) : IClassFixture<ContentFix
 {
     private SpriteAtlas Atlas => content.Resources.Load<SpriteAtlas>(SplashScene.AtlasPath)!;
 
-    private Sprite Sprite(string name) => Atlas.GetSprite(name) ?? throw new Xunit.Sdk.XunitException($"no sprite {name}");
+    private Sprite Sprite(string name, string atlas = SplashScene.AtlasPath) =>
+        content.Resources.Load<SpriteAtlas>(atlas)!.GetSprite(name) ?? throw new Xunit.Sdk.XunitException($"no sprite {name} in {atlas}");
 
     private static string Frame(string prefix, int number) => prefix + number.ToString("0000");
 
@@ -50,7 +51,7 @@ public class SplashAtlasTests(ContentFixture content) : IClassFixture<ContentFix
         Assert.Equal(Sprite(CompanySplashManager.PawRight).size, Sprite(CompanySplashManager.PawsBoth).size);
         foreach (var name in SplashScene.LetterSprites)
         {
-            var s = Sprite(name);
+            var s = Sprite(name, SplashScene.LogoAtlasPath);
             float visible = 0, light = 0;
             for (var y = 0; y < (int)s.rect.height; y += 2)
                 for (var x = 0; x < (int)s.rect.width; x += 2)

@@ -11,7 +11,7 @@ public sealed class ScenePreloadTests
     public static TheoryData<string, string> Entries()
     {
         var data = new TheoryData<string, string>();
-        foreach (var (scene, list) in new[] { ("the managers", ManagerTemplates.Preload), ("Home", HomeScene.Preload), ("Select", SelectScene.Preload), ("Gameplay", GameplayScene.Preload), ("Photo", PhotoScene.Preload) })
+        foreach (var (scene, list) in new[] { ("the managers", ManagerTemplates.Preload), ("Splash", SplashScene.Preload), ("Home", HomeScene.Preload), ("Select", SelectScene.Preload), ("Gameplay", GameplayScene.Preload), ("Photo", PhotoScene.Preload) })
             foreach (var path in list)
                 data.Add(scene, path);
         return data;

@@ -4,7 +4,7 @@ using static SparkleSalon.ContentBuilder.SvgText;
 namespace SparkleSalon.ContentBuilder;
 
 /// <summary>
-/// The splash atlas "Splash/SplashAtlas": the kitten frame by frame and the logo's letter blocks. The frames are
+/// The splash atlas "Splash/SplashAtlas": the kitten frame by frame, with her paws. The frames are
 /// drawn for the splash layout (its positions are the other half of this choreography):
 /// - cat_peaking0001–0039 (220 × 260 on screen): she peeks in at the screen's right edge (the frame's visible strip
 ///   is its left 150), meows, looks at the logo, blinks on frame 15 and ducks out again; frame 1 is empty, because
@@ -14,11 +14,13 @@ namespace SparkleSalon.ContentBuilder;
 /// - cat_peaks0001–0026 (260 × 270 on screen): her head rises over the blocks' top edge (y = −30 in the frame), paws hooked
 ///   over it, looking at the letters as they light up; the right paw pops up separately on frames 4 and 5.
 /// - cat_Peaks_pawRight (a raised paw showing its pads) and cat_peaks_paws (both paws, sinking back).
-/// - letter_T, letter_I, letter_K, letter_O: white blocks.
+/// The logo's letter blocks letter_T, letter_I, letter_K and letter_O (white) have a small atlas of their own,
+/// "Splash/SplashLogo": the splash's first frame shows them and nothing of the cat's, so it waits for no cat frame.
 /// </summary>
 public sealed class SplashCatGenerator : ISpriteGenerator
 {
     public const string AtlasPath = "Splash/SplashAtlas";
+    public const string LogoAtlasPath = "Splash/SplashLogo";
 
     /// <summary>
     /// The cat frames are drawn at this fraction of their size on screen, which the splash makes up for with the cat
@@ -48,7 +50,7 @@ public sealed class SplashCatGenerator : ISpriteGenerator
         // Both paw pictures share one canvas: the paws image keeps its size when its sprite changes.
         catalog.AddToAtlas(AtlasPath, "cat_Peaks_pawRight", Frame(PawsWidth, PawsHeight, RaisedPaw()), Origin);
         catalog.AddToAtlas(AtlasPath, "cat_peaks_paws", Frame(PawsWidth, PawsHeight, BothPaws()), Origin);
-        foreach (var letter in "TIKO") catalog.AddToAtlas(AtlasPath, "letter_" + letter, LetterBlocks.Block(letter), Origin);
+        foreach (var letter in "TIKO") catalog.AddToAtlas(LogoAtlasPath, "letter_" + letter, LetterBlocks.Block(letter), Origin);
     }
 
     private static void Add(ContentCatalog catalog, string prefix, int number, string svg) =>
