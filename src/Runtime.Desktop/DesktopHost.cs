@@ -147,7 +147,8 @@ public sealed class DesktopHost : Game
         UpdateArea();
         TakeWindowEvents();
         _device.PumpDialogs();
-        UploadDecodedPictures();
+        // Pictures decoded ahead go up from the second frame on: the first frame uploads only what it draws.
+        if (_firstFrameShown) UploadDecodedPictures();
         _engine.MakeCurrent();
         _engine.RunFrame((float)step.TotalSeconds, _drawFrame);
         TakeScreenshotWhenDue();
