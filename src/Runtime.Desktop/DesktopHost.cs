@@ -28,7 +28,7 @@ public sealed class DesktopHost : Game
     private readonly SceneRenderer _sceneRenderer = new();
     private readonly WindowInput _input = new();
     private readonly Action _drawFrame;
-    private readonly ConcurrentQueue<Texture> _decoded = new();
+    private readonly ConcurrentQueue<Texture> _decoded;
     private readonly int _firstScene;
     private QuadRenderer? _renderer;
     private SpriteBatch? _present;
@@ -42,18 +42,23 @@ public sealed class DesktopHost : Game
 
     /// <summary>
     /// Makes the window for an engine whose device is <paramref name="device"/>; the engine boots
-    /// <paramref name="firstScene"/> once the window exists, so the first scene sees the real screen size.
+    /// <paramref name="firstScene"/> once the window exists, so the first scene sees the real screen size. The
+    /// resources of the scenes in <paramref name="preload"/> start decoding on workers before the window is made,
+    /// which takes most of the start.
     /// </summary>
-    public DesktopHost(Engine engine, DesktopDevice device, HostOptions options, string title, int firstScene)
+    public DesktopHost(Engine engine, DesktopDevice device, HostOptions options, string title, int firstScene, params int[] preload)
+        : this(engine, device, options, title, firstScene, StartDecoding(engine, preload))
     {
+    }
+
+    private DesktopHost(Engine engine, DesktopDevice device, HostOptions options, string title, int firstScene, ConcurrentQueue<Texture> decoded)
+    {
+        _decoded = decoded;
         _firstScene = firstScene;
         _engine = engine;
         _device = device;
         _options = options;
         _drawFrame = DrawFrame;
-        // Pictures a scene load decodes on its worker are uploaded a few per frame while the old scene still runs,
-        // so the new scene's first frame does not upload them all at once.
-        engine.Resources.TextureDecoded += _decoded.Enqueue;
         _graphics = new GraphicsDeviceManager(this)
         {
             HardwareModeSwitch = false,
@@ -66,6 +71,18 @@ public sealed class DesktopHost : Game
         Window.Title = title;
         Window.AllowUserResizing = true;
         device.Attach(this);
+    }
+
+    /// <summary>
+    /// Queues every picture decoded from now on to go up a few per frame (those of a scene load while the old scene
+    /// still runs, so the new scene's first frame does not upload them all at once), then starts the preloads.
+    /// </summary>
+    private static ConcurrentQueue<Texture> StartDecoding(Engine engine, int[] preload)
+    {
+        var decoded = new ConcurrentQueue<Texture>();
+        engine.Resources.TextureDecoded += decoded.Enqueue;
+        foreach (var scene in preload) engine.Scenes.PreloadInBackground(scene);
+        return decoded;
     }
 
     /// <summary>The part of the window the game draws in.</summary>

@@ -49,15 +49,14 @@ var engine = new Engine(new EngineOptions
     DecodeOnWorker = true,
 });
 GameSetup.Configure(engine);
-// While the window opens, workers decode the first picture-heavy scene (the bootstrap opens the splash) and what
-// the managers' templates load (every scene carries the loader that makes them).
 var firstScene = options.Scene ?? SceneIds.Bootstrap;
-engine.Scenes.PreloadInBackground(firstScene == SceneIds.Bootstrap ? SceneIds.Splash : firstScene);
-engine.Scenes.PreloadInBackground(SceneIds.Bootstrap);
 
 try
 {
-    using var host = new DesktopHost(engine, device, options, GameSetup.ProductName, firstScene);
+    // While the window opens, workers decode the first picture-heavy scene (the bootstrap opens the splash) and what
+    // the managers' templates load (every scene carries the loader that makes them).
+    using var host = new DesktopHost(engine, device, options, GameSetup.ProductName, firstScene,
+        firstScene == SceneIds.Bootstrap ? SceneIds.Splash : firstScene, SceneIds.Bootstrap);
     host.Run();
     return host.ExitCode;
 }
