@@ -45,7 +45,8 @@ var engine = new Engine(new EngineOptions
     StorePath = KeyValueStore.DefaultPath(),
     Device = device,
     Log = log,
-    AudioOutput = AudioCardOutput.Open(log),
+    // The sound card opens on a worker while the window opens; the first sound waits for it if need be.
+    AudioOutput = new PendingAudioOutput(() => AudioCardOutput.Open(log), log),
     DecodeOnWorker = true,
 });
 GameSetup.Configure(engine);
