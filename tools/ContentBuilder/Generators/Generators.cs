@@ -9,5 +9,6 @@ public static class Generators
         new RateButtonGenerator(),
         new CharacterGenerator(),
         new SplashCatGenerator(),
+        new WearablesGenerator(),
     ];
 }

@@ -10,8 +10,8 @@ namespace SparkleSalon.ContentBuilder;
 /// </summary>
 public static class BodyArt
 {
-    /// <summary>The shirt's outline points, left to right over the shoulders; below the canvas at both ends.</summary>
-    private static readonly (double x, double y)[] Shirt =
+    /// <summary>The shirt's outline points, left to right over the shoulders; below the canvas at both ends (the tops follow it).</summary>
+    public static readonly (double x, double y)[] Shirt =
     [
         (124, 590), (126, 420), (132, 352), (66, 344), (62, 262), (112, 196), (212, 160), (268, 150),
         (320, 184),

@@ -1,0 +1,36 @@
+using System.Globalization;
+
+namespace SparkleSalon.ContentBuilder;
+
+/// <summary>
+/// Every wearable item's picture, one loose sprite per item at the path its item user loads it from (the strip's
+/// thumbnails show the same picture scaled down; only the eye colours have thumbnails of their own). Names end in
+/// two digits where the slot reads the item number from them.
+/// </summary>
+public sealed class WearablesGenerator : ISpriteGenerator
+{
+    /// <summary>The item numbers of each family.</summary>
+    public static readonly int[] Hats = [1, 2, 3, 4, 5], Earrings = [21, 22, 23, 24, 25, 26], Six = [1, 2, 3, 4, 5, 6];
+
+    public void Generate(ContentCatalog catalog)
+    {
+        const string origin = nameof(WearablesGenerator);
+        foreach (var n in Hats) catalog.AddLoose($"GamePlay/Panel9_Accessories/Items/item_09_{D(n)}", HeadwearArt.Hat(n), origin);
+        foreach (var n in Earrings) catalog.AddLoose($"GamePlay/Panel9_Accessories/Items/item_09_{D(n)}", JewelleryArt.Earrings(n), origin);
+        foreach (var n in Six)
+        {
+            catalog.AddLoose($"GamePlay/Panel10_Glasses/Items/sunglasses_{D(n)}", HeadwearArt.Sunglasses(n), origin);
+            catalog.AddLoose($"GamePlay/Panel8_Accessories/Items/clip_{D(n)}", HeadwearArt.Clip(n), origin);
+            for (var v = 1; v <= 3; v++) catalog.AddLoose($"GamePlay/Panel12_MakeUp/Items/sticker_{D(n)}_{D(v)}", HeadwearArt.Sticker(n, v), origin);
+            catalog.AddLoose($"Gameplay/Panel6_Necklaces/Items/item_06_{D(n)}", JewelleryArt.Necklace(n), origin);
+            catalog.AddLoose($"Gameplay/Panel7_Necklaces/Items/Panel7a/item_07a_{D(n)}", ClothesArt.Top(n), origin);
+            catalog.AddLoose($"Gameplay/Panel7_Necklaces/Items/Panel7b/item_07b_{D(n)}", WingsArt.Wings(n), origin);
+            catalog.AddLoose($"GamePlay/panel_DressesBottoms/Items/dress_bottom_{D(n)}", ClothesArt.Skirt(n), origin);
+            catalog.AddLoose($"GamePlay/panel_WaistAccessories/Items/waist_{D(n)}", ClothesArt.Belt(n), origin);
+            catalog.AddLoose($"GamePlay/panel10_EyeColor/Items/item_10_{D(n)}", EyeColourArt.Pupils(n), origin);
+            catalog.AddLoose($"UI/DressUp/eye_colour_{D(n)}", EyeColourArt.Thumbnail(n), origin);
+        }
+    }
+
+    private static string D(int n) => n.ToString("00", CultureInfo.InvariantCulture);
+}
