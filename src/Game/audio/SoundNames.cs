@@ -41,6 +41,12 @@ public static class SoundNames
     /// <summary>An item put on the character (wearables' use sounds).</summary>
     public static readonly string[] PutOnClips = ["Put On 1", "Put On 2"];
 
+    /// <summary>A worn item lifted out of its thumbnail: a soft whoosh (the wearables' select sound).</summary>
+    public const string WearPickUpClip = "Wear Pick Up";
+
+    /// <summary>A worn item put on her: a bright sparkling pop (the wearables' use sounds).</summary>
+    public static readonly string[] WearPutOnClips = ["Wear Put On 1", "Wear Put On 2"];
+
     /// <summary>The strip swishing to a lower page.</summary>
     public const string StripLeftClip = "Strip Left";
 

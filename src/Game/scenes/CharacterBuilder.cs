@@ -62,6 +62,7 @@ public static class CharacterBuilder
         var inEyes = HeadLayer("ZonesInEyes", head, parts.head.transform.GetSiblingIndex());
         var underFace = HeadLayer("ZonesUnderFace", head, parts.faceImage.transform.GetSiblingIndex());
         var overFace = HeadLayer("ZonesOverFace", head, parts.eyebrows.transform.GetSiblingIndex());
+        var overHead = Ui.Rect("ZonesOverHead", root, CharacterSize);
         var hairsFront = Ui.Rect("HairsFront", root, HeadSize, HeadPosition);
         var overHair = Ui.Rect("ZonesOverHair", root, CharacterSize);
 
@@ -80,7 +81,7 @@ public static class CharacterBuilder
 
         var zones = new CharacterZones
         {
-            face = face, behindBody = behindBody, onBody = onBody, inEyes = inEyes, underFace = underFace, overFace = overFace, overHair = overHair,
+            face = face, behindBody = behindBody, onBody = onBody, overHead = overHead, inEyes = inEyes, underFace = underFace, overFace = overFace, overHair = overHair,
         };
         zones.Build();
 

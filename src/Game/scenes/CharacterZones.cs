@@ -6,7 +6,7 @@ namespace SparkleSalon;
 /// The layers of the character that her zones live in: the target areas that make-up and worn items are dropped on,
 /// each an object with a tag, a trigger shape and the image the item changes (no picture, or fully transparent, at
 /// the start). Each layer is a clear rectangle between two of her pictures, so what a zone shows lies at the right
-/// depth: behind her body, over her body, on her head between the eyes and the head picture, between the head
+/// depth: behind her body, over her body, over her head (under the front hair), on her head between the eyes and the head picture, between the head
 /// picture and the face frames, over the face frames, and over the front hair. The root layers are the root's size
 /// and centred on it; the head layers are the head canvas, centred on the head's centre. Zones are children of the
 /// character, so they come along into the photo.
@@ -21,6 +21,9 @@ public sealed class CharacterZones
 
     /// <summary>Over the body, under the head: clothes and necklaces.</summary>
     public required RectTransform onBody;
+
+    /// <summary>Over the head, under the front hair: earrings.</summary>
+    public required RectTransform overHead;
 
     /// <summary>On the head canvas over the pupils, under the head picture: seen through the eye openings.</summary>
     public required RectTransform inEyes;
@@ -38,5 +41,6 @@ public sealed class CharacterZones
     public void Build()
     {
         MakeUpZones.Build(this);
+        DressUpZones.Build(this);
     }
 }

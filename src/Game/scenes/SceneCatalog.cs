@@ -20,6 +20,7 @@ public static class SceneCatalog
         HairTemplates.Register(engine.Resources);
         ToolParticleTemplates.Register(engine.Resources);
         StripTemplates.Register(engine.Resources);
+        DressUpTemplates.Register(engine.Resources);
         PhotoScene.Register(engine.Resources);
     }
 }

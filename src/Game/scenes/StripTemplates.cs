@@ -48,7 +48,7 @@ public static class StripTemplates
     ];
 
     /// <summary>The item pages after the tool and spray pages, in strip order: make-up, then dress-up.</summary>
-    public static readonly ItemPage[] ItemPages = [.. MakeUpPages.Pages];
+    public static readonly ItemPage[] ItemPages = [.. MakeUpPages.Pages, .. DressUpPages.Pages];
 
     /// <summary>The strip's number of the first item page.</summary>
     public static int FirstItemPage => ToolPages.Length + SprayPages.Length;

@@ -86,6 +86,9 @@ public static class SoundCatalog
         Fx(Sound, "Rub 3", "Rub 1500 0.28 103", () => UiSounds.Rub(1500, 0.28, 103)),
         Fx(Sound, "Put On 1", "PutOn 700 1", () => UiSounds.PutOn(700, 1)),
         Fx(Sound, "Put On 2", "PutOn 560 2", () => UiSounds.PutOn(560, 2)),
+        Fx(Sound, "Wear Pick Up", "SoftWhoosh 0.32 131", () => UiSounds.SoftWhoosh(0.32, 131)),
+        Fx(Sound, "Wear Put On 1", "SparklePop 1046 E7 G7 C8 fade", () => UiSounds.SparklePop(1046, [100, 103, 108])),
+        Fx(Sound, "Wear Put On 2", "SparklePop 932 D7 A7 D8 fade", () => UiSounds.SparklePop(932, [98, 105, 110])),
         Fx(Sound, "Character Chosen", "Chimes C6 E6 G6 C7", () => UiSounds.Chimes([84, 88, 91, 96], 0.08, 0.8, 0.8)),
     ];
 

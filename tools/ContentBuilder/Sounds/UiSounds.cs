@@ -68,6 +68,26 @@ public static class UiSounds
         return x;
     }
 
+    /// <summary>A soft, low airy whoosh: a worn item lifted off the strip.</summary>
+    public static float[] SoftWhoosh(double seconds, int seed)
+    {
+        var r = new Random(seed);
+        var n = Dsp.Samples(seconds);
+        var x = new Biquad(FilterKind.BandPass, 600, 0.9).Sweep(Dsp.Noise(n, r), t => 350 * Math.Pow(4, t / seconds), 0.9);
+        return Dsp.Shape(x, t => Math.Pow(Math.Sin(Math.PI * Math.Clamp(t / seconds, 0, 1)), 2) * 0.7);
+    }
+
+    /// <summary>A bright pop with a quick sparkle of high bells after it: a worn item put on.</summary>
+    public static float[] SparklePop(double hz, double[] notes)
+    {
+        var x = new float[Dsp.Samples(0.6)];
+        // The pop fades out over its last 50 ms, so it ends without a click.
+        Dsp.MixInto(x, Dsp.Shape(Pop(hz, 0.2), t => Math.Clamp((0.2 - t) / 0.05, 0, 1)), 0, 0.9f);
+        for (var k = 0; k < notes.Length; k++)
+            Dsp.MixInto(x, Instruments.Bell(Dsp.Midi(notes[k]), 0.4, 0.25), Dsp.Samples(0.06 + k * 0.05), 0.35f - 0.05f * k);
+        return x;
+    }
+
     /// <summary>Wooden blocks knocked together: marimba strikes with a dry click.</summary>
     public static float[] Cubes()
     {
