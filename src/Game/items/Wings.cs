@@ -18,4 +18,7 @@ public sealed class Wings : ZoneWearable
     protected override ThumbnailItem? LastUsed { get => lastUsedThumbnailItem; set => lastUsedThumbnailItem = value; }
 
     protected override string PicturePath(string itemKey) => Format(GamePlayManager.wingsItemsPath, itemKey);
+
+    // Wings stay at the slot's present place, so the pivot change must not move it.
+    protected override void TakePivot(RectTransform slot, System.Numerics.Vector2 pivot) => TakePivotKeepingPlace(slot, pivot);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SparkleSalon.Runtime;
 
 namespace SparkleSalon;
@@ -30,6 +31,22 @@ public abstract class ZoneWearable : Wearable
 
     protected override void EnterZone(GameObject zone) => Slot = zone.GetComponent<Image>();
 
+    /// <summary>The slot takes the item's pivot (the slot moves to its item's place afterwards, if the kind asks for it).</summary>
+    protected virtual void TakePivot(RectTransform slot, Vector2 pivot) => slot.pivot = pivot;
+
+    /// <summary>
+    /// The slot takes the item's pivot without moving its picture: after the worn item was dragged by one end and
+    /// glided back, the slot's pivot is where the finger held it, and a slot that does not move to a home place
+    /// afterwards would otherwise put the next item off by the difference.
+    /// </summary>
+    protected static void TakePivotKeepingPlace(RectTransform slot, Vector2 pivot)
+    {
+        var shift = (pivot - slot.pivot) * slot.rect.size;
+        var scale = slot.localScale;
+        slot.pivot = pivot;
+        slot.localPosition += new Vector3(shift.X * scale.X, shift.Y * scale.Y, 0f);
+    }
+
     /// <summary>Over the zone, the slot shows the item and glides into place; then the item user goes.</summary>
     public override void HandleDragEnd(PointerEventData? pointer)
     {
@@ -45,7 +62,7 @@ public abstract class ZoneWearable : Wearable
             if (HandsSlotToDrag)
             {
                 if (snap is not null) snap.thumbnailItem = thumbnailItem;
-                if (image is not null) slot.rectTransform.pivot = image.rectTransform.pivot;
+                if (image is not null) TakePivot(slot.rectTransform, image.rectTransform.pivot);
             }
             var target = slot.transform.localPosition;
             slot.transform.position = transform.position;

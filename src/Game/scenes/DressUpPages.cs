@@ -5,12 +5,16 @@ namespace SparkleSalon;
 /// <summary>
 /// The dress-up pages of the strip, in strip order: hats, sunglasses, hair clips, face accessories, earrings,
 /// necklaces, tops, wings, skirts, belts and eye colours, six items each. A thumbnail shows its item's own picture
-/// scaled down (a face accessory its first variant); eye colours show an eye of their colour.
+/// scaled down (a face accessory its first variant); earrings and belts show a close-up, eye colours an eye of their
+/// colour.
 /// </summary>
 public static class DressUpPages
 {
     /// <summary>The eye colours' thumbnails, {0} the item key.</summary>
     public const string EyeColorThumbnailPath = "UI/DressUp/eye_colour_{0}";
+
+    /// <summary>The close-up thumbnails of the earrings and the belts, {0} the item key.</summary>
+    public const string EarringsThumbnailPath = "UI/DressUp/{0}", BeltThumbnailPath = "UI/DressUp/waist_{0}";
 
     private static readonly string[] Six = ["01", "02", "03", "04", "05", "06"];
 
@@ -21,12 +25,12 @@ public static class DressUpPages
         Page("Sunglasses", Keys("sunglasses_"), GamePlayManager.sunglassesItemsPath, DressUpTemplates.SunglassesPath),
         Page("HairClips", Keys("clip_"), GamePlayManager.sikotItemsPath, DressUpTemplates.SikotPath),
         Page("FaceAccessories", Keys("sticker_"), AccessoryThumbnail, DressUpTemplates.AccessoryPath),
-        Page("Earrings", ["item_09_21", "item_09_22", "item_09_23", "item_09_24", "item_09_25", "item_09_26"], GamePlayManager.earingsItemsPath, DressUpTemplates.EaringsPath),
+        Page("Earrings", ["item_09_21", "item_09_22", "item_09_23", "item_09_24", "item_09_25", "item_09_26"], EarringsThumbnailPath, DressUpTemplates.EaringsPath),
         Page("Necklaces", Keys("item_06_"), GamePlayManager.necklessesItemsPath, DressUpTemplates.NecklessPath),
         Page("Tops", Keys("item_07a_"), GamePlayManager.dressesTopItemsPath, DressUpTemplates.DressTopPath),
         Page("Wings", Keys("item_07b_"), GamePlayManager.wingsItemsPath, DressUpTemplates.WingsPath),
         Page("Skirts", Six, GamePlayManager.dressesBottomItemsPath, DressUpTemplates.DressBottomPath),
-        Page("Belts", Six, GamePlayManager.waistItemsPath, DressUpTemplates.WaistPath),
+        Page("Belts", Six, BeltThumbnailPath, DressUpTemplates.WaistPath),
         Page("EyeColors", Six, EyeColorThumbnailPath, DressUpTemplates.EyeColorPath),
     ];
 

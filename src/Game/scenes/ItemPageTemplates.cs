@@ -6,7 +6,7 @@ namespace SparkleSalon;
 /// <summary>
 /// Builds the strip's item pages (make-up and dress-up) from their descriptors: a clear page the size of the strip's
 /// view with one row of thumbnails, each on its plate, spaced evenly across the page and shrunk a little when many
-/// share a row. Item pages have no toggle group, so the strip settling on one leaves no hair tool on.
+/// share a row; a picture that is not square keeps its shape inside its thumbnail's square. Item pages have no toggle group, so the strip settling on one leaves no hair tool on.
 /// </summary>
 public static class ItemPageTemplates
 {
@@ -46,11 +46,18 @@ public static class ItemPageTemplates
             var x = (k - (entries.Length - 1) * 0.5f) * spacing;
             var thumbnail = StripTemplates.Thumbnail(entry.key, page, Resources.Load<Sprite>(entry.picturePath), new Vector2(x, 0),
                 Resources.Load<GameObject>(entry.itemUserTemplatePath), descriptor.appearSoundEvent);
-            if (scale >= 1f) continue;
-            Resize(thumbnail.transform.parent!.Find(entry.key + "Plate"), StripTemplates.ThumbnailPlateSize * scale);
-            Resize(thumbnail.transform, StripTemplates.ThumbnailSize * scale);
+            if (scale < 1f) Resize(thumbnail.transform.parent!.Find(entry.key + "Plate"), StripTemplates.ThumbnailPlateSize * scale);
+            Resize(thumbnail.transform, Fit(thumbnail.GetComponent<Image>()?.sprite, StripTemplates.ThumbnailSize * MathF.Min(1f, scale)));
         }
         return page.gameObject;
+    }
+
+    /// <summary>The largest size inside <paramref name="box"/> with the picture's own shape (a wide hat stays wide).</summary>
+    public static Vector2 Fit(Sprite? picture, Vector2 box)
+    {
+        if (picture is null || picture.size.X <= 0 || picture.size.Y <= 0) return box;
+        var k = MathF.Min(box.X / picture.size.X, box.Y / picture.size.Y);
+        return picture.size * k;
     }
 
     private static void Resize(Transform? t, Vector2 size)

@@ -77,19 +77,26 @@ internal sealed class DressUpWorld : IDisposable
         return thumbnail;
     }
 
-    /// <summary>Drags whatever is at a screen point to another, lets it go and lets the glide end.</summary>
+    /// <summary>Drags whatever is at a screen point to another and lets it go there (the frame of the release is run).</summary>
     public void Drag(Vector2 from, Vector2 to)
     {
         Host.Down(from);
         Host.Step();
         Host.MoveTo(to, 12);
-        Release();
+        LetGo();
     }
 
-    public void Release()
+    /// <summary>Lifts the finger and runs the frame that sees it.</summary>
+    public void LetGo()
     {
         Host.Up();
         Host.Step();
+    }
+
+    /// <summary>Lifts the finger and lets glides and animations end.</summary>
+    public void Release()
+    {
+        LetGo();
         Host.StepSeconds(0.5f);
     }
 

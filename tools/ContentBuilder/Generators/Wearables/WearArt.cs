@@ -111,6 +111,18 @@ public static class WearArt
         Path($"M{N(cx - r * 0.8)},{N(cy - r * 0.1)} L{N(cx + r * 0.8)},{N(cy - r * 0.1)} M{N(cx)},{N(cy - r)} L{N(cx - r * 0.25)},{N(cy - r * 0.1)} L{N(cx)},{N(cy + r)}", Line(Palette.White, Math.Max(1.5, r * 0.08), 0.55)) +
         Glint(cx + r * 0.25, cy - r * 0.45, r * 0.14);
 
+    /// <summary>
+    /// A square window of a picture's document (x, y, size in its pixels) as a new document of <paramref name="outSize"/>
+    /// pixels: the same drawing, seen close up.
+    /// </summary>
+    public static string Crop(string svg, double x, double y, double w, double h, int outSize)
+    {
+        var start = svg.IndexOf("<svg", StringComparison.Ordinal);
+        var end = svg.IndexOf('>', start);
+        var head = $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{outSize}\" height=\"{outSize}\" viewBox=\"{N(x)} {N(y)} {N(w)} {N(h)}\">";
+        return svg[..start] + head + svg[(end + 1)..];
+    }
+
     /// <summary>A whole document with gradient definitions first.</summary>
     public static string Doc(int width, int height, string defs, string body) =>
         Document(width, height, (defs.Length > 0 ? $"<defs>\n{defs}</defs>\n" : "") + body);

@@ -5,18 +5,29 @@ namespace SparkleSalon.ContentBuilder;
 /// <summary>
 /// Every wearable item's picture, one loose sprite per item at the path its item user loads it from (the strip's
 /// thumbnails show the same picture scaled down; only the eye colours have thumbnails of their own). Names end in
-/// two digits where the slot reads the item number from them.
+/// two digits where the slot reads the item number from them. Earrings and belts, too wide to read whole at
+/// thumbnail size, get a close-up thumbnail each (one earring, the buckle).
 /// </summary>
 public sealed class WearablesGenerator : ISpriteGenerator
 {
     /// <summary>The item numbers of each family.</summary>
     public static readonly int[] Hats = [1, 2, 3, 4, 5], Earrings = [21, 22, 23, 24, 25, 26], Six = [1, 2, 3, 4, 5, 6];
 
+    /// <summary>The size of the thumbnails drawn for items too wide to show whole in the strip.</summary>
+    public const int ThumbnailSize = 150;
+
     public void Generate(ContentCatalog catalog)
     {
         const string origin = nameof(WearablesGenerator);
         foreach (var n in Hats) catalog.AddLoose($"GamePlay/Panel9_Accessories/Items/item_09_{D(n)}", HeadwearArt.Hat(n), origin);
-        foreach (var n in Earrings) catalog.AddLoose($"GamePlay/Panel9_Accessories/Items/item_09_{D(n)}", JewelleryArt.Earrings(n), origin);
+        foreach (var n in Earrings)
+        {
+            var svg = JewelleryArt.Earrings(n);
+            catalog.AddLoose($"GamePlay/Panel9_Accessories/Items/item_09_{D(n)}", svg, origin);
+            // The strip shows one earring close up: the pair is too wide to read at thumbnail size.
+            var h = JewelleryArt.EarringHeights[n];
+            catalog.AddLoose($"UI/DressUp/item_09_{D(n)}", WearArt.Crop(svg, JewelleryArt.RightEarX - 70, h / 2.0 - 70, 140, 140, ThumbnailSize), origin);
+        }
         foreach (var n in Six)
         {
             catalog.AddLoose($"GamePlay/Panel10_Glasses/Items/sunglasses_{D(n)}", HeadwearArt.Sunglasses(n), origin);
@@ -26,7 +37,9 @@ public sealed class WearablesGenerator : ISpriteGenerator
             catalog.AddLoose($"Gameplay/Panel7_Necklaces/Items/Panel7a/item_07a_{D(n)}", ClothesArt.Top(n), origin);
             catalog.AddLoose($"Gameplay/Panel7_Necklaces/Items/Panel7b/item_07b_{D(n)}", WingsArt.Wings(n), origin);
             catalog.AddLoose($"GamePlay/panel_DressesBottoms/Items/dress_bottom_{D(n)}", ClothesArt.Skirt(n), origin);
-            catalog.AddLoose($"GamePlay/panel_WaistAccessories/Items/waist_{D(n)}", ClothesArt.Belt(n), origin);
+            var belt = ClothesArt.Belt(n);
+            catalog.AddLoose($"GamePlay/panel_WaistAccessories/Items/waist_{D(n)}", belt, origin);
+            catalog.AddLoose($"UI/DressUp/waist_{D(n)}", WearArt.Crop(belt, ClothesArt.BeltWidth / 2.0 - 60, ClothesArt.BeltHeight / 2.0 - 60, 120, 120, ThumbnailSize), origin);
             catalog.AddLoose($"GamePlay/panel10_EyeColor/Items/item_10_{D(n)}", EyeColourArt.Pupils(n), origin);
             catalog.AddLoose($"UI/DressUp/eye_colour_{D(n)}", EyeColourArt.Thumbnail(n), origin);
         }
