@@ -16,6 +16,16 @@ public static class DressUpPages
     /// <summary>The close-up thumbnails of the earrings and the belts, {0} the item key.</summary>
     public const string EarringsThumbnailPath = "UI/DressUp/{0}", BeltThumbnailPath = "UI/DressUp/waist_{0}";
 
+    /// <summary>
+    /// The folders of the pages' pictures, decoded before the salon is built (the thumbnails show them). The eye
+    /// colours' pictures are left to the drag that picks one up: the strip shows their own small thumbnails.
+    /// </summary>
+    public static readonly string[] Preload =
+    [
+        "GamePlay/Panel9_Accessories/", "GamePlay/Panel10_Glasses/", "GamePlay/Panel8_Accessories/", "GamePlay/Panel12_MakeUp/",
+        "Gameplay/Panel6_Necklaces/", "Gameplay/Panel7_Necklaces/", "GamePlay/panel_DressesBottoms/", "GamePlay/panel_WaistAccessories/", "UI/DressUp/",
+    ];
+
     private static readonly string[] Six = ["01", "02", "03", "04", "05", "06"];
 
     /// <summary>The dress-up pages' descriptors.</summary>

@@ -40,6 +40,7 @@ public static class GameplayScene
     [
         "UI/Backgrounds/gameplay_background", "UI/Buttons/", CharacterBuilder.FaceAtlasPath,
         CharacterBuilder.FaceAnimationsPath, "UI/Strip/", "UI/Tools/", "UI/Spray/", "UI/Particles/", "GamePlay/Hair/", "HairSprites/",
+        .. DressUpPages.Preload,
     ];
 
     public static void Build(Scene scene)

@@ -33,8 +33,18 @@ public sealed class PlayThroughTests
         Assert.True(scissors.isOn);
         Assert.Equal(ToggleItemKind.Scisors, world.Manager.currentToggleItemKind);
 
-        // Across the head just under the crown, slowly, so that every strand there is cut at the finger.
+        // Character 3's sun hat comes off first: dragged away from her (pressed, the hat would be picked up, not her hair cut).
         var head = world.Manager.headImage!.transform.position;
+        if (character == GamePlayManager.HatCharacter)
+        {
+            var hat = world.Manager.hat!.transform.position;
+            world.Press(new Vector2(hat.X, hat.Y));
+            host.MoveTo(new Vector2(1020, 1300), 12);
+            world.Release();
+            Assert.False(world.Manager.hat.gameObject.activeSelf);
+        }
+
+        // Across the head just under the crown, slowly, so that every strand there is cut at the finger.
         world.Press(new Vector2(head.X - 260, head.Y + 120));
         host.MoveTo(new Vector2(head.X + 260, head.Y + 120), 90);
         world.Release();

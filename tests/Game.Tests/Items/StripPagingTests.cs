@@ -14,6 +14,9 @@ public sealed class StripPagingTests : IDisposable
 
     private SnapScrollRect Snap => _world.Snap;
 
+    /// <summary>One page's share of the scroll position.</summary>
+    private float Page => 1f / (Snap.itemCount - 1);
+
     /// <summary>Settles the strip on a page by a release at exactly that page, then lets the glide end.</summary>
     private void GoTo(int page)
     {
@@ -42,7 +45,7 @@ public sealed class StripPagingTests : IDisposable
     [InlineData(3.2f, 4)]   // past half a page it goes on to the boundary beyond the pull
     [InlineData(1.4f, 1)]
     [InlineData(0.9f, 0)]
-    public void A_slow_pull_from_page_2_of_6_settles_on_the_page_beyond_the_pull(float pulledTo, int settles)
+    public void A_slow_pull_from_page_2_settles_on_the_page_beyond_the_pull(float pulledTo, int settles)
     {
         GoTo(2);
         ReleaseAt(pulledTo);
@@ -55,9 +58,9 @@ public sealed class StripPagingTests : IDisposable
         // The dot moves at the release; the glide runs at 0.1 per second of scroll position.
         Assert.True(Snap.fullPoints[settles]!.activeSelf);
         Assert.Equal(1, Snap.fullPoints.Count(static d => d!.activeSelf));
-        var glide = MathF.Abs(settles * 0.2f - pulledTo * 0.2f) / Snap.speed;
+        var glide = MathF.Abs(settles * Page - pulledTo * Page) / Snap.speed;
         _world.Host.StepSeconds(glide + 0.05f);
-        Assert.Equal(settles * 0.2f, Snap.ScrollValue, 3);
+        Assert.Equal(settles * Page, Snap.ScrollValue, 3);
     }
 
     [Theory]
@@ -65,10 +68,11 @@ public sealed class StripPagingTests : IDisposable
     [InlineData(2, 3.9f, -500f, 3)]
     [InlineData(2, 1.95f, 150f, 1)]
     [InlineData(0, 0f, 300f, 0)]       // past the first page it stays on it
-    [InlineData(5, 5f, -300f, 5)]      // past the last
+    [InlineData(-1, -1f, -300f, -1)]   // past the last (-1: the last page)
     [InlineData(2, 2.7f, -99f, 3)]     // just below a fling: by the pull
     public void A_fling_settles_exactly_one_page_away_and_never_past_an_end(int from, float pulledTo, float velocity, int settles)
     {
+        if (from < 0) (from, pulledTo, settles) = (Snap.itemCount - 1, Snap.itemCount - 1, Snap.itemCount - 1);
         GoTo(from);
         ReleaseAt(pulledTo, velocity);
         Assert.Equal(settles, Snap.CurrentIndex);
@@ -103,7 +107,7 @@ public sealed class StripPagingTests : IDisposable
         Assert.Equal(1, Snap.CurrentIndex);
         Assert.Contains(SoundNames.StripRightClip, Clips);
         _world.Host.StepSeconds(2.5f);
-        Assert.Equal(0.2f, Snap.ScrollValue, 2);
+        Assert.Equal(Page, Snap.ScrollValue, 2);
 
         _world.Press(start);
         _world.Host.MoveTo(start - new Vector2(200f, 0f), 4);

@@ -66,7 +66,7 @@ public sealed class ToolToggleTests : IDisposable
     [Fact]
     public void A_spray_toggle_chooses_the_spray_tool_then_its_colour_for_the_page_the_strip_shows()
     {
-        _world.Snap.ScrollValue = 0.6f; // page 3 of 0..5
+        _world.Snap.ScrollValue = 3f / (_world.Snap.itemCount - 1); // page 3, the first spray page
         _world.Snap.DragEnd();
         _world.Host.StepSeconds(0.2f);
 
@@ -89,12 +89,12 @@ public sealed class ToolToggleTests : IDisposable
         Assert.Equal(ToggleItemKind.None, M.currentToggleItemKind);
         M.MoveToPanel(0);
         Assert.Equal(ToggleItemKind.Comb, M.currentToggleItemKind);
-        M.MoveToPanel(6);
+        M.MoveToPanel(M.panels.Length);
         M.MoveToPanel(-1);
         Assert.Equal(ToggleItemKind.Comb, M.currentToggleItemKind);
 
         // The strip's own settling announces the page.
-        _world.Snap.ScrollValue = 0.2f;
+        _world.Snap.ScrollValue = 1f / (_world.Snap.itemCount - 1);
         _world.Snap.DragEnd();
         Assert.Equal(ToggleItemKind.None, M.currentToggleItemKind);
     }
