@@ -1,5 +1,4 @@
 using System.Globalization;
-using SparkleSalon.Runtime;
 
 namespace SparkleSalon;
 

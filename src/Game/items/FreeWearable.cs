@@ -27,7 +27,7 @@ public abstract class FreeWearable : Wearable
 
     private void PlaceCopy(Transform character)
     {
-        WorldRotation(out var angle, out var turned);
+        transform.WorldRotation(out var angle, out var turned);
         var copy = GameObject.Instantiate(gameObject, transform.position, character);
         copy.transform.SetWorldRotation(angle, turned);
         copy.transform.localScale = System.Numerics.Vector3.One;
@@ -41,6 +41,4 @@ public abstract class FreeWearable : Wearable
         drag.thumbnailItem = thumbnailItem;
         drag.pressFeedback = false;
     }
-
-    private void WorldRotation(out float angle, out bool turned) => transform.WorldRotation(out angle, out turned);
 }

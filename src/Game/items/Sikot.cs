@@ -1,5 +1,3 @@
-using SparkleSalon.Runtime;
-
 namespace SparkleSalon;
 
 /// <summary>A hair clip: any number of them can be placed on her, each where it is let go.</summary>
