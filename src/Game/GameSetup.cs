@@ -13,7 +13,12 @@ public static class GameSetup
     /// Registers every scene and template of the game with the engine. A process that runs the game more than once
     /// (tests, benchmarks) calls <see cref="ResetStatics"/> before each run; the program itself starts fresh.
     /// </summary>
-    public static void Configure(Engine engine) => SceneCatalog.RegisterAll(engine);
+    public static void Configure(Engine engine)
+    {
+        SceneCatalog.RegisterAll(engine);
+        // The strands read their stubble colour from the hair pictures' pixels (see Hair.SetHairSprite).
+        engine.Resources.KeepPixels(Hair.HairSpritesFolder);
+    }
 
     /// <summary>
     /// Clears the game's static state (single instances, shared caches, event subscribers) so that the next engine

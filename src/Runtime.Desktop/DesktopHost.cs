@@ -79,6 +79,7 @@ public sealed class DesktopHost : Game
     /// </summary>
     private static ConcurrentQueue<Texture> StartDecoding(Engine engine, int[] preload)
     {
+        NativeHeap.Tune(); // before the first pictures and the GL device
         var decoded = new ConcurrentQueue<Texture>();
         engine.Resources.TextureDecoded += decoded.Enqueue;
         foreach (var scene in preload) engine.Scenes.PreloadInBackground(scene);

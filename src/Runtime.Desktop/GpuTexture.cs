@@ -7,9 +7,10 @@ namespace SparkleSalon.Runtime.Desktop;
 /// The GPU copy of a runtime texture, kept in its <see cref="Texture.NativeHandle"/>: the uploaded pixels
 /// (premultiplied by alpha, so filtering never darkens transparent edges), the version they were taken from and how
 /// many rows of it are up. Pictures go up in bands of rows through a small buffer, all at once before a draw, or a
-/// few bands per frame when prepared ahead.
+/// few bands per frame when prepared ahead. Once a picture read from a file is all up, its pixels are let go (unless game
+/// code reads them): the GPU copy is the one the game draws, and the file gives them back if they are needed again.
 /// </summary>
-internal sealed class GpuTexture
+internal sealed class GpuTexture : IDisposable
 {
     /// <summary>About how many bytes go up at once.</summary>
     private const int BandBytes = 1 << 20;
@@ -73,6 +74,7 @@ internal sealed class GpuTexture
     {
         var w = source.width;
         var h = source.height;
+        if (RowsUp >= h) return;
         var rowBytes = w * 4;
         if (rowBytes == 0 || h == 0 || source.Rgba.Length < rowBytes * h)
         {
@@ -90,7 +92,11 @@ internal sealed class GpuTexture
             Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, RowsUp, w, rows), scratch, 0, count);
             RowsUp += rows;
         }
+        source.ReleasePixels();
     }
+
+    /// <summary>Lets the GPU copy go (its picture was unloaded).</summary>
+    public void Dispose() => Texture.Dispose();
 
     /// <summary>
     /// Copies straight-alpha RGBA (from a byte offset) into premultiplied RGBA, each channel rounded to the nearest of c·a/255. Opaque and

@@ -84,7 +84,9 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     /// <see cref="System.Diagnostics.Stopwatch"/> timestamp), at least one; true once it is all up. A draw completes
     /// whatever is left.
     /// </summary>
-    public bool Prepare(Texture texture, long deadline) => GpuTexture.Advance(texture, _device, deadline, ref _scratch);
+    /// <remarks>A picture unloaded since it was decoded (its scene ended) waits for its next use.</remarks>
+    public bool Prepare(Texture texture, long deadline) =>
+        !texture.IsResident || GpuTexture.Advance(texture, _device, deadline, ref _scratch);
 
     /// <summary>Draws what is still batched and ends the frame's drawing.</summary>
     public void End()

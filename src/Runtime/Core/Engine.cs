@@ -34,7 +34,10 @@ public sealed class Engine
         Routines = new RoutineRunner(this);
         Destroyer = new Destroyer(this);
         Scenes = new SceneManager(this) { DecodeOnWorker = options.DecodeOnWorker };
-        Resources = new ResourceLoader(options.ResourceRoot, Log, build => Scenes.BuildTemplate(build));
+        Resources = new ResourceLoader(options.ResourceRoot, Log, build => Scenes.BuildTemplate(build))
+        {
+            CurrentOwner = () => Scenes.CreationTarget?.ResourceOwner ?? ResourceLoader.RunOwner,
+        };
         Store = new KeyValueStore(options.StorePath, Log);
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;

@@ -9,6 +9,10 @@ namespace SparkleSalon.Runtime;
 /// templates registered by path, and any further kind registered with <see cref="RegisterKind{T}"/>. Paths use '/'
 /// and no extension. A path that leaves the resource folder is refused. Decoded resources are cached; <see cref="Warm"/>
 /// may run on a worker.
+/// Pictures belong to the scenes that asked for them (an owner number per scene load; what templates, persistent
+/// objects and the start-up load is kept for the whole run). When a scene ends, <see cref="ReleaseOwner"/> unloads
+/// the pictures no other owner has and nothing alive shows: they keep their name and size, and read their file
+/// again when they are next warmed or drawn, so a sprite handed out never goes bad.
 /// </summary>
 public sealed class ResourceLoader
 {
@@ -23,16 +27,24 @@ public sealed class ResourceLoader
     private readonly Dictionary<string, GameObject> _templates = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, byte> _reportedMissing = new();
     private readonly Func<Func<GameObject>, GameObject> _buildTemplate;
+    // Which owners asked for each picture, and the owners already released (a late warm for one of them adds nothing).
+    private readonly object _ownersGate = new();
+    private readonly Dictionary<Texture, List<int>> _owners = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<int> _releasedOwners = [];
+    private readonly List<string> _pixelFolders = [];
+
+    /// <summary>The owner of what is kept for the whole run: templates, persistent objects, the start-up.</summary>
+    public const int RunOwner = 0;
 
     internal ResourceLoader(string root, Logger log, Func<Func<GameObject>, GameObject> buildTemplate)
     {
         Root = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         _log = log;
         _buildTemplate = buildTemplate;
-        RegisterKind([".png"], (full, path) => DecodeTexture(full, NameOf(path)));
-        RegisterKind([".png"], (_, path) => Load<Texture>(path) is { } t ? Sprite.Whole(t, NameOf(path)) : null);
+        RegisterKind([".png"], (full, path) => DecodeTexture(full, NameOf(path), path));
+        RegisterKind([".png"], (_, path) => Cached(typeof(Texture), path) is Texture t ? Sprite.Whole(t, NameOf(path)) : null);
         RegisterKind([".json", ".txt", ""], (full, path) => new TextAsset(NameOf(path), File.ReadAllText(full)));
-        RegisterKind([AtlasExtension], (full, path) => DecodeAtlas(full, NameOf(path)));
+        RegisterKind([AtlasExtension], (full, path) => DecodeAtlas(full, path));
         RegisterKind([".wav"], (full, path) => WavDecoder.Decode(full, NameOf(path)));
     }
 
@@ -41,6 +53,12 @@ public sealed class ResourceLoader
     /// thread), so that a host can get it ready for drawing before its first use. Handlers must be thread-safe.
     /// </summary>
     public event Action<Texture>? TextureDecoded;
+
+    /// <summary>
+    /// The owner that loads on the main thread count for (the scene being built or the active scene); the engine
+    /// sets it. Without it every load counts for the whole run.
+    /// </summary>
+    public Func<int>? CurrentOwner { get; set; }
 
     /// <summary>The resource folder, ending with a separator.</summary>
     public string Root { get; }
@@ -62,7 +80,28 @@ public sealed class ResourceLoader
     public T? Load<T>(string path) where T : class
     {
         if (typeof(T) == typeof(GameObject)) return LoadTemplate(path) as T;
-        return (T?)Cached(typeof(T), path);
+        var resource = Cached(typeof(T), path);
+        Own(resource, CurrentOwner?.Invoke() ?? RunOwner);
+        return (T?)resource;
+    }
+
+    /// <summary>
+    /// Pictures under a folder keep their pixels after the renderer has its copy, because game code reads them on the
+    /// CPU (<see cref="Texture.GetPixel"/>). Register before they are loaded.
+    /// </summary>
+    public void KeepPixels(string folder)
+    {
+        lock (_pixelFolders) _pixelFolders.Add(folder.TrimEnd('/') + "/");
+    }
+
+    private bool KeepsPixels(string path)
+    {
+        lock (_pixelFolders)
+        {
+            foreach (var folder in _pixelFolders)
+                if (path.StartsWith(folder, StringComparison.Ordinal)) return true;
+        }
+        return false;
     }
 
     /// <summary>Every resource of a kind inside a folder (and its sub-folders), ordered by path.</summary>
@@ -92,11 +131,14 @@ public sealed class ResourceLoader
     /// A path ending in "/" warms every resource of that folder and its sub-folders. The pictures of what was warmed
     /// are added to <paramref name="textures"/> when given (each once).
     /// </summary>
-    public void Warm(string path, List<Texture>? textures = null)
+    /// <remarks>
+    /// The pictures count for <paramref name="owner"/>; pictures unloaded earlier are decoded again.
+    /// </remarks>
+    public void Warm(string path, List<Texture>? textures = null, int owner = RunOwner)
     {
         if (path.EndsWith('/'))
         {
-            WarmFolder(path.TrimEnd('/'), textures);
+            WarmFolder(path.TrimEnd('/'), textures, owner);
             return;
         }
         var full = Resolve(path, logRefusal: true);
@@ -109,7 +151,12 @@ public sealed class ResourceLoader
                 if (ext.Length > 0 && File.Exists(full + ext))
                 {
                     var item = Cached(type, path);
-                    if (textures is not null && PictureOf(item) is { } texture && !textures.Contains(texture)) textures.Add(texture);
+                    Own(item, owner);
+                    foreach (var texture in PicturesOf(item))
+                    {
+                        if (texture.Restore()) TextureDecoded?.Invoke(texture);
+                        if (textures is not null && !textures.Contains(texture)) textures.Add(texture);
+                    }
                     break;
                 }
         }
@@ -118,15 +165,88 @@ public sealed class ResourceLoader
     private object? Cached(Type type, string path) =>
         _cache.GetOrAdd((type, path), static (key, self) => new Lazy<object?>(() => self.Decode(key.Item1, key.Item2)), this).Value;
 
-    private static Texture? PictureOf(object? resource) => resource switch
+    private static IReadOnlyList<Texture> PicturesOf(object? resource) => resource switch
     {
-        Texture t => t,
-        Sprite s => s.texture,
-        SpriteAtlas a => a.Sprites.Values.FirstOrDefault()?.texture,
-        _ => null,
+        Texture t => [t],
+        Sprite s => [s.texture],
+        SpriteAtlas a => a.Textures,
+        _ => [],
     };
 
-    private void WarmFolder(string folder, List<Texture>? textures)
+    /// <summary>Counts a resource's pictures for an owner (pictures made in memory are not the loader's to unload).</summary>
+    private void Own(object? resource, int owner)
+    {
+        if (resource is null) return;
+        var pictures = PicturesOf(resource);
+        if (pictures.Count == 0) return;
+        lock (_ownersGate)
+        {
+            // Asked for after its owner ended (a late decoding ahead of a scene): it counts for no one, and goes at
+            // the next release unless something shows it.
+            var ended = _releasedOwners.Contains(owner);
+            foreach (var texture in pictures)
+            {
+                if (!texture.CanReread) continue;
+                if (!_owners.TryGetValue(texture, out var owners)) _owners[texture] = owners = [];
+                if (!ended && !owners.Contains(owner)) owners.Add(owner);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Ends an owner (a scene that has ended), then unloads every picture that has no owner left and is not in
+    /// <paramref name="inUse"/> (what live objects show). Call on the main thread. Returns how many were unloaded.
+    /// </summary>
+    public int ReleaseOwner(int owner, IReadOnlySet<Texture> inUse)
+    {
+        if (owner == RunOwner) return 0;
+        lock (_ownersGate)
+        {
+            _releasedOwners.Add(owner);
+            foreach (var owners in _owners.Values) owners.Remove(owner);
+        }
+        return ReleaseUnowned(inUse);
+    }
+
+    /// <summary>
+    /// Unloads every picture that has no owner left and is not in <paramref name="inUse"/>; pictures kept because
+    /// they were in use wait for the next call. Call on the main thread. Returns how many were unloaded.
+    /// </summary>
+    public int ReleaseUnowned(IReadOnlySet<Texture> inUse)
+    {
+        List<Texture>? unload = null;
+        lock (_ownersGate)
+        {
+            foreach (var (texture, owners) in _owners)
+                if (owners.Count == 0 && !inUse.Contains(texture)) (unload ??= []).Add(texture);
+            if (unload is null) return 0;
+            foreach (var texture in unload) _owners.Remove(texture);
+        }
+        foreach (var texture in unload) texture.Unload();
+        return unload.Count;
+    }
+
+    /// <summary>True while some picture has no owner left but was kept because something showed it.</summary>
+    public bool HasUnowned
+    {
+        get
+        {
+            lock (_ownersGate)
+            {
+                foreach (var owners in _owners.Values)
+                    if (owners.Count == 0) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The owners a picture counts for now (a copy; empty when it has none).</summary>
+    public int[] OwnersOf(Texture texture)
+    {
+        lock (_ownersGate) return _owners.TryGetValue(texture, out var owners) ? [.. owners] : [];
+    }
+
+    private void WarmFolder(string folder, List<Texture>? textures, int owner)
     {
         var dir = Resolve(folder, logRefusal: true);
         if (dir is null || !Directory.Exists(dir)) return;
@@ -139,7 +259,7 @@ public sealed class ResourceLoader
             var relative = Path.GetRelativePath(Root, file).Replace(Path.DirectorySeparatorChar, '/');
             var stem = relative.EndsWith(AtlasExtension, StringComparison.Ordinal) ? relative[..^AtlasExtension.Length]
                 : Path.ChangeExtension(relative, null);
-            if (paths.Add(stem)) Warm(stem, textures);
+            if (paths.Add(stem)) Warm(stem, textures, owner);
         }
     }
 
@@ -201,17 +321,39 @@ public sealed class ResourceLoader
         return template;
     }
 
-    private Texture DecodeTexture(string file, string name)
+    private Texture DecodeTexture(string file, string name, string path)
     {
-        var texture = PngDecoder.Decode(File.ReadAllBytes(file), name);
+        var decoded = PngDecoder.Decode(File.ReadAllBytes(file), name);
+        var (width, height) = (decoded.width, decoded.height);
+        var texture = new Texture(name, width, height, decoded.Rgba, () => Reread(file, width, height))
+        {
+            keepPixels = KeepsPixels(path),
+        };
         TextureDecoded?.Invoke(texture);
         return texture;
     }
 
-    private SpriteAtlas DecodeAtlas(string file, string name)
+    /// <summary>A picture's pixels decoded again; clear pixels (and an error line) when its file can no longer be read.</summary>
+    private byte[] Reread(string file, int width, int height)
     {
+        try
+        {
+            var decoded = PngDecoder.Decode(File.ReadAllBytes(file), NameOf(file));
+            if (decoded.width == width && decoded.height == height) return decoded.Rgba;
+            _log.Error($"The picture {file} changed its size while the game ran");
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
+        {
+            _log.Error($"The picture {file} could not be read again: {e.Message}");
+        }
+        return new byte[width * height * 4];
+    }
+
+    private SpriteAtlas DecodeAtlas(string file, string path)
+    {
+        var name = NameOf(path);
         var table = Json.FromJson<AtlasTable>(File.ReadAllText(file));
-        var texture = DecodeTexture(Path.Combine(Path.GetDirectoryName(file)!, table.image), name);
+        var texture = DecodeTexture(Path.Combine(Path.GetDirectoryName(file)!, table.image), name, path);
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         foreach (var e in table.sprites)
         {

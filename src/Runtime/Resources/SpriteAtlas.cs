@@ -5,6 +5,9 @@ public sealed class SpriteAtlas(string name, IReadOnlyDictionary<string, Sprite>
 {
     public string name { get; } = name;
 
+    /// <summary>The pictures the sprites lie on, each once.</summary>
+    public IReadOnlyList<Texture> Textures { get; } = sprites.Values.Select(s => s.texture).Distinct().ToArray();
+
     /// <summary>Number of sprites in the atlas.</summary>
     public int spriteCount => sprites.Count;
 

@@ -1,17 +1,54 @@
 namespace SparkleSalon.Runtime;
 
 /// <summary>
-/// A decoded picture: RGBA bytes, rows from the top as in the file. The renderer keeps its own GPU copy in
+/// A picture: RGBA bytes, rows from the top as in the file. The renderer keeps its own GPU copy in
 /// <see cref="Native"/>; game code reads pixels with <see cref="GetPixel"/>, rows counted from the bottom.
+/// A picture read from a file can let its pixels go (once the renderer has its copy, or when no scene uses it) and
+/// reads them from its file again whenever they are asked for, so a texture handed out always stays usable.
 /// </summary>
-public sealed class Texture(string name, int width, int height, byte[] rgba)
+public sealed class Texture
 {
-    public string name { get; } = name;
-    public int width { get; } = width;
-    public int height { get; } = height;
+    private readonly Func<byte[]>? _reread;
+    private readonly object _gate = new();
+    private byte[]? _rgba;
 
-    /// <summary>RGBA bytes, rows from the top.</summary>
-    public byte[] Rgba { get; } = rgba;
+    /// <summary>A picture whose pixels it always keeps (made in memory, or changed after creation).</summary>
+    public Texture(string name, int width, int height, byte[] rgba)
+    {
+        this.name = name;
+        this.width = width;
+        this.height = height;
+        _rgba = rgba;
+    }
+
+    /// <summary>
+    /// A picture read from a file: <paramref name="rgba"/> are its pixels as decoded now, and <paramref name="reread"/>
+    /// decodes them again (the same size) after they have been let go.
+    /// </summary>
+    public Texture(string name, int width, int height, byte[] rgba, Func<byte[]> reread) : this(name, width, height, rgba) =>
+        _reread = reread;
+
+    public string name { get; }
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>RGBA bytes, rows from the top; decoded again from the file when they had been let go.</summary>
+    public byte[] Rgba => _rgba ?? Reread();
+
+    /// <summary>True while the pixels are in memory.</summary>
+    public bool HasPixels => _rgba is not null;
+
+    /// <summary>True when the pixels can be let go and read again from the picture's file.</summary>
+    public bool CanReread => _reread is not null;
+
+    /// <summary>
+    /// True when game code reads this picture's pixels on the CPU (<see cref="GetPixel"/>): they then stay in memory
+    /// after the renderer has its copy, so reading them never waits for the file.
+    /// </summary>
+    public bool keepPixels { get; set; }
+
+    /// <summary>True while the picture is ready without reading its file: its pixels are in memory or the renderer holds a copy.</summary>
+    public bool IsResident => _rgba is not null || Native is not null;
 
     /// <summary>Goes up whenever the pixels change after creation, so the renderer knows to upload them again.</summary>
     public int Version { get; private set; }
@@ -29,13 +66,63 @@ public sealed class Texture(string name, int width, int height, byte[] rgba)
         set => Native = value;
     }
 
+    /// <summary>
+    /// Lets the pixels go once the renderer holds its own copy, unless game code reads them or they cannot be read
+    /// again from the file; true when they went.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (_reread is null || keepPixels) return false;
+        lock (_gate) _rgba = null;
+        return true;
+    }
+
+    /// <summary>
+    /// Makes the picture ready again after <see cref="Unload"/>: decodes its pixels from the file when neither they
+    /// nor a renderer's copy are in memory. True when it decoded them. Thread-safe.
+    /// </summary>
+    public bool Restore()
+    {
+        lock (_gate)
+        {
+            if (IsResident || _reread is null) return false;
+            _rgba = _reread();
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Lets go of everything the picture holds besides its size and name (its pixels and the renderer's copy, which is
+    /// disposed when it can be): nothing uses it now, and it is read from its file again when it is. Only pictures
+    /// read from a file unload; call on the main thread (the renderer's copy belongs to it).
+    /// </summary>
+    public bool Unload()
+    {
+        if (_reread is null) return false;
+        lock (_gate) _rgba = null;
+        (Native as IDisposable)?.Dispose();
+        Native = null;
+        return true;
+    }
+
+    private byte[] Reread()
+    {
+        lock (_gate)
+        {
+            if (_rgba is not null) return _rgba;
+            if (_reread is null) throw new InvalidOperationException($"The picture {name} has no pixels.");
+            return _rgba = _reread();
+        }
+    }
+
     /// <summary>The colour of a pixel; x from the left, y from the bottom; outside the picture: clear.</summary>
     public Color GetPixel(int x, int y)
     {
         if (x < 0 || y < 0 || x >= width || y >= height) return Color.clear;
+        var rgba = Rgba;
         var row = height - 1 - y;
         var i = (row * width + x) * 4;
-        return Color.FromBytes(Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
+        return Color.FromBytes(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
     }
 
     /// <summary>A one-pixel white texture, for plain-colour images.</summary>

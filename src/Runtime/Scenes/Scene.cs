@@ -18,6 +18,9 @@ public sealed class Scene
 
     internal SceneKind Kind { get; }
 
+    /// <summary>The resource owner its pictures count for (the run's for the holding scenes).</summary>
+    internal int ResourceOwner { get; init; } = ResourceLoader.RunOwner;
+
     /// <summary>True once the scene is loaded and its objects take part in frames.</summary>
     public bool isLoaded { get; internal set; }
 

@@ -3,9 +3,16 @@ namespace SparkleSalon.Runtime;
 /// <summary>A scene load in progress; routines can wait for it, and <see cref="isDone"/> is polled once per frame.</summary>
 public sealed class SceneLoad
 {
-    internal SceneLoad(SceneDefinition definition) => Definition = definition;
+    internal SceneLoad(SceneDefinition definition, int resourceOwner)
+    {
+        Definition = definition;
+        ResourceOwner = resourceOwner;
+    }
 
     internal SceneDefinition Definition { get; }
+
+    /// <summary>The resource owner of the scene this load makes: its pictures count for it until the scene ends.</summary>
+    internal int ResourceOwner { get; }
 
     /// <summary>Set by the worker when the scene's resources are decoded.</summary>
     internal volatile bool ResourcesReady;

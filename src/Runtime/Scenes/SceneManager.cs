@@ -13,6 +13,7 @@ public sealed class SceneManager
     private readonly List<Scene> _loadedView = [];
     private readonly List<SceneLoad> _pending = [];
     private Scene? _building;
+    private readonly SceneResources _resources;
 
     internal SceneManager(Engine engine)
     {
@@ -20,6 +21,7 @@ public sealed class SceneManager
         Persistent = new Scene("DontDestroyOnLoad", -1, SceneKind.Persistent) { isLoaded = true };
         Templates = new Scene("Templates", -1, SceneKind.Templates) { isLoaded = true };
         RefreshLoadedView();
+        _resources = new SceneResources(engine, this);
     }
 
     /// <summary>When true, resources of asynchronous loads are decoded on a worker thread.</summary>
@@ -83,11 +85,12 @@ public sealed class SceneManager
     public void PreloadInBackground(int buildIndex)
     {
         if (!_definitions.TryGetValue(buildIndex, out var definition) || definition.Preload is null) return;
+        var owner = _resources.BackgroundOwner(buildIndex);
         foreach (var path in definition.Preload)
         {
             Task.Run(() =>
             {
-                try { _engine.Resources.Warm(path); }
+                try { _engine.Resources.Warm(path, owner: owner); }
                 catch (Exception e) { _engine.Log.Warning($"Could not preload {path}: {e.Message}"); }
             });
         }
@@ -117,7 +120,7 @@ public sealed class SceneManager
 
     private SceneLoad? Begin(int buildIndex)
     {
-        if (_definitions.TryGetValue(buildIndex, out var definition)) return new SceneLoad(definition);
+        if (_definitions.TryGetValue(buildIndex, out var definition)) return new SceneLoad(definition, _resources.NewOwner());
         _engine.Log.Error($"Scene {buildIndex} is not registered");
         return null;
     }
@@ -128,7 +131,7 @@ public sealed class SceneManager
         if (definition.Preload is null) return;
         foreach (var path in definition.Preload)
         {
-            try { _engine.Resources.Warm(path, load.Textures); }
+            try { _engine.Resources.Warm(path, load.Textures, load.ResourceOwner); }
             catch (Exception e) { _engine.Log.Warning($"Could not preload {path}: {e.Message}"); }
         }
     }
@@ -150,6 +153,7 @@ public sealed class SceneManager
     /// <summary>Builds and activates the loads whose resources are ready (a frame step).</summary>
     internal void ActivateReady()
     {
+        _resources.ReleaseLeftovers();
         for (var i = 0; i < _pending.Count; i++)
         {
             var load = _pending[i];
@@ -163,7 +167,7 @@ public sealed class SceneManager
     private void Activate(SceneLoad load)
     {
         var definition = load.Definition;
-        var scene = new Scene(definition.Name, definition.BuildIndex, SceneKind.Regular);
+        var scene = new Scene(definition.Name, definition.BuildIndex, SceneKind.Regular) { ResourceOwner = load.ResourceOwner };
         var previous = _loaded.ToArray();
         _building = scene;
         try
@@ -197,6 +201,15 @@ public sealed class SceneManager
             foreach (var root in old.RootList.ToArray()) _engine.Destroyer.DestroyNow(root);
             old.RootList.Clear();
         }
+        _resources.SceneEnded(previous, scene);
+    }
+
+    /// <summary>Every root object alive: of the loaded scenes, the persistent scene and the template store.</summary>
+    internal void CollectRoots(List<GameObject> into)
+    {
+        foreach (var scene in _loaded) into.AddRange(scene.RootList);
+        into.AddRange(Persistent.RootList);
+        into.AddRange(Templates.RootList);
     }
 
     /// <summary>Moves a root object and its hierarchy into the persistent scene.</summary>
