@@ -153,7 +153,7 @@ internal static class DrawComparison
         private static Texture2D Upload(RuntimeTexture texture, GraphicsDevice device)
         {
             var copy = new Texture2D(device, Math.Max(1, texture.width), Math.Max(1, texture.height));
-            var src = texture.Rgba;
+            var src = texture.Pixels;
             var premultiplied = new byte[Math.Max(1, texture.width) * Math.Max(1, texture.height) * 4];
             for (var i = 0; i + 3 < src.Length && i + 3 < premultiplied.Length; i += 4)
             {

@@ -76,7 +76,7 @@ internal sealed class GpuTexture : IDisposable
         var h = source.height;
         if (RowsUp >= h) return;
         var rowBytes = w * 4;
-        if (rowBytes == 0 || h == 0 || source.Rgba.Length < rowBytes * h)
+        if (rowBytes == 0 || h == 0 || source.Pixels.Length < rowBytes * h)
         {
             RowsUp = h;
             return;
@@ -88,7 +88,7 @@ internal sealed class GpuTexture : IDisposable
             if (bands >= minBands && System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return;
             var rows = Math.Min(bandRows, h - RowsUp);
             var count = rows * rowBytes;
-            Premultiply(source.Rgba, RowsUp * rowBytes, scratch, count);
+            Premultiply(source.Pixels, RowsUp * rowBytes, scratch, count);
             Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, RowsUp, w, rows), scratch, 0, count);
             RowsUp += rows;
         }
@@ -102,7 +102,7 @@ internal sealed class GpuTexture : IDisposable
     /// Copies straight-alpha RGBA (from a byte offset) into premultiplied RGBA, each channel rounded to the nearest of c·a/255. Opaque and
     /// fully clear pixels, most of any picture, take a short way.
     /// </summary>
-    internal static void Premultiply(byte[] rgba, int from, byte[] into, int count)
+    internal static void Premultiply(ReadOnlySpan<byte> rgba, int from, byte[] into, int count)
     {
         if (!BitConverter.IsLittleEndian)
         {
@@ -116,7 +116,7 @@ internal sealed class GpuTexture : IDisposable
             }
             return;
         }
-        var source = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(from, count));
+        var source = MemoryMarshal.Cast<byte, uint>(rgba.Slice(from, count));
         var target = MemoryMarshal.Cast<byte, uint>(into.AsSpan(0, count));
         for (var i = 0; i < source.Length; i++)
         {

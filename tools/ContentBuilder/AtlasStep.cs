@@ -8,7 +8,8 @@ namespace SparkleSalon.ContentBuilder;
 /// Packs each atlas: &lt;atlas path&gt;.png with every sprite ringed by a copy of its own edge pixels
 /// (<see cref="Border"/> wide, which is also the gap between sprites), and &lt;atlas path&gt;.atlas.json, the
 /// sprite table the game reads (rectangles from the picture's top-left, pivots in pixels from each sprite's
-/// lower-left). An atlas none of whose sources changed is kept.
+/// lower-left). An atlas none of whose sources changed is kept. An atlas of pages is packed into one picture per page,
+/// &lt;atlas path&gt;_&lt;page&gt;.png, and its table lists the pages, each with its picture, size and sprites.
 /// </summary>
 public sealed class AtlasStep : IContentStep
 {
@@ -34,6 +35,16 @@ public sealed class AtlasStep : IContentStep
             var table = context.Output(atlasPath + ".atlas.json");
             var hash = Hash(sprites.Values);
             var pictureFresh = context.IsFresh(picture, hash);
+            if (sprites.Values.First().Page.Length > 0)
+            {
+                var pages = sprites.Values.GroupBy(s => s.Page).OrderBy(g => g.Key, StringComparer.Ordinal).ToList();
+                var pictures = pages.Select(g => context.Output($"{atlasPath}_{g.Key}.png")).ToList();
+                if (context.IsFresh(table, hash) && pictures.All(p => context.IsFresh(p, hash))) continue;
+                var entries = pages.Select((g, i) => PackPage(g.ToList(), pictures[i]) with { name = g.Key }).ToList();
+                WriteTable(table, new { pages = entries });
+                made++;
+                continue;
+            }
             if (context.IsFresh(table, hash) && pictureFresh) continue;
             Pack(sprites.Values.ToList(), picture, table);
             made++;
@@ -51,11 +62,28 @@ public sealed class AtlasStep : IContentStep
             parts.Add(s.Svg);
             parts.Add(s.Pivot is { } p ? string.Create(CultureInfo.InvariantCulture, $"{p.X},{p.Y}") : "centre");
             parts.Add(s.Trim ? "trim" : "whole");
+            if (s.Page.Length > 0) parts.Add("page " + s.Page);
         }
         return Manifest.Hash([.. parts]);
     }
 
+    /// <summary>One page of an atlas in its table: its name, picture file, size and sprites.</summary>
+    private sealed record PageEntry(string name, string image, int width, int height, List<object> sprites);
+
     private static void Pack(List<SpriteSource> sources, string picturePath, string tablePath)
+    {
+        var page = PackPage(sources, picturePath);
+        WriteTable(tablePath, new { page.image, page.sprites });
+    }
+
+    private static void WriteTable(string tablePath, object table)
+    {
+        var json = JsonSerializer.Serialize(table, new JsonSerializerOptions { WriteIndented = true });
+        File.WriteAllText(tablePath, json, new UTF8Encoding(false));
+    }
+
+    /// <summary>Packs sprites into one picture and returns its table entry.</summary>
+    private static PageEntry PackPage(List<SpriteSource> sources, string picturePath)
     {
         var pictures = new Pixels[sources.Count];
         var pivots = new (float X, float Y)[sources.Count];
@@ -87,7 +115,6 @@ public sealed class AtlasStep : IContentStep
             entries.Add(new { name = sources[i].Name, x, y, width = p.Width, height = p.Height, pivotX = pivot.X, pivotY = pivot.Y });
         }
         atlas.SavePng(picturePath);
-        var json = JsonSerializer.Serialize(new { image = Path.GetFileName(picturePath), sprites = entries }, new JsonSerializerOptions { WriteIndented = true });
-        File.WriteAllText(tablePath, json, new UTF8Encoding(false));
+        return new PageEntry("", Path.GetFileName(picturePath), width, height, entries);
     }
 }

@@ -76,13 +76,18 @@ public sealed class ContactSheetStep : IContentStep
     private static List<(string, Pixels)> LoadAtlas(string tablePath)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(tablePath));
-        var atlas = Pixels.LoadPng(Path.Combine(Path.GetDirectoryName(tablePath)!, doc.RootElement.GetProperty("image").GetString()!));
+        var root = doc.RootElement;
+        var pages = root.TryGetProperty("pages", out var list) ? list.EnumerateArray().ToList() : [root];
         var items = new List<(string, Pixels)>();
-        foreach (var s in doc.RootElement.GetProperty("sprites").EnumerateArray())
+        foreach (var page in pages)
         {
-            int x = s.GetProperty("x").GetInt32(), y = s.GetProperty("y").GetInt32();
-            int w = s.GetProperty("width").GetInt32(), h = s.GetProperty("height").GetInt32();
-            items.Add((s.GetProperty("name").GetString()!, atlas.Crop(x, y, w, h)));
+            var atlas = Pixels.LoadPng(Path.Combine(Path.GetDirectoryName(tablePath)!, page.GetProperty("image").GetString()!));
+            foreach (var s in page.GetProperty("sprites").EnumerateArray())
+            {
+                int x = s.GetProperty("x").GetInt32(), y = s.GetProperty("y").GetInt32();
+                int w = s.GetProperty("width").GetInt32(), h = s.GetProperty("height").GetInt32();
+                items.Add((s.GetProperty("name").GetString()!, atlas.Crop(x, y, w, h)));
+            }
         }
         return items.OrderBy(i => i.Item1, NaturalOrder.Instance).ToList();
     }

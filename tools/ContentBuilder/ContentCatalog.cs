@@ -29,12 +29,18 @@ public sealed class ContentCatalog
     /// <summary>
     /// Adds a sprite to an atlas; pivot in pixels from the sprite's lower-left corner (null for the centre);
     /// <paramref name="trim"/> cuts away its clear margins, keeping the pivot on the same point of the picture.
+    /// An atlas whose sprites name a <paramref name="page"/> is packed into one picture per page, so the game
+    /// decodes only the pages it shows; a page name is letters, digits and underscores.
     /// </summary>
-    public void AddToAtlas(string atlasPath, string spriteName, string svg, string origin, (float X, float Y)? pivot = null, bool trim = false)
+    public void AddToAtlas(string atlasPath, string spriteName, string svg, string origin, (float X, float Y)? pivot = null, bool trim = false, string page = "")
     {
         CheckPath(atlasPath, origin);
+        if (!page.All(c => char.IsAsciiLetterOrDigit(c) || c == '_'))
+            throw new ContentException($"{origin}: \"{page}\" is not a page name");
         if (!_atlases.TryGetValue(atlasPath, out var sprites)) _atlases[atlasPath] = sprites = new(StringComparer.Ordinal);
-        if (!sprites.TryAdd(spriteName, new SpriteSource(spriteName, svg, origin, pivot, trim)))
+        if (sprites.Count > 0 && (sprites.Values.First().Page.Length == 0) != (page.Length == 0))
+            throw new ContentException($"{origin}: atlas \"{atlasPath}\" mixes sprites with and without a page");
+        if (!sprites.TryAdd(spriteName, new SpriteSource(spriteName, svg, origin, pivot, trim, page)))
             throw new ContentException($"{origin}: atlas \"{atlasPath}\" already has a sprite \"{spriteName}\" from {sprites[spriteName].Origin}");
     }
 

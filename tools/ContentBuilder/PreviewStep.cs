@@ -155,18 +155,23 @@ public sealed class PreviewStep : IContentStep
         return strands;
     }
 
-    /// <summary>An atlas picture with its sprite table, for drawing sprites at their pivots.</summary>
-    private sealed class AtlasImage(SKImage image, Dictionary<string, (int x, int y, int w, int h, float px, float py)> sprites)
+    /// <summary>An atlas's pictures (one, or one per page) with its sprite table, for drawing sprites at their pivots.</summary>
+    private sealed class AtlasImage(Dictionary<string, (SKImage image, int x, int y, int w, int h, float px, float py)> sprites)
     {
         public static AtlasImage Load(string tablePath)
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(tablePath));
-            var picture = Pixels.LoadPng(Path.Combine(Path.GetDirectoryName(tablePath)!, doc.RootElement.GetProperty("image").GetString()!));
-            var sprites = new Dictionary<string, (int, int, int, int, float, float)>(StringComparer.Ordinal);
-            foreach (var s in doc.RootElement.GetProperty("sprites").EnumerateArray())
-                sprites[s.GetProperty("name").GetString()!] = (s.GetProperty("x").GetInt32(), s.GetProperty("y").GetInt32(),
-                    s.GetProperty("width").GetInt32(), s.GetProperty("height").GetInt32(), s.GetProperty("pivotX").GetSingle(), s.GetProperty("pivotY").GetSingle());
-            return new AtlasImage(picture.ToImage(), sprites);
+            var root = doc.RootElement;
+            var pages = root.TryGetProperty("pages", out var list) ? list.EnumerateArray().ToList() : [root];
+            var sprites = new Dictionary<string, (SKImage, int, int, int, int, float, float)>(StringComparer.Ordinal);
+            foreach (var page in pages)
+            {
+                var image = Pixels.LoadPng(Path.Combine(Path.GetDirectoryName(tablePath)!, page.GetProperty("image").GetString()!)).ToImage();
+                foreach (var s in page.GetProperty("sprites").EnumerateArray())
+                    sprites[s.GetProperty("name").GetString()!] = (image, s.GetProperty("x").GetInt32(), s.GetProperty("y").GetInt32(),
+                        s.GetProperty("width").GetInt32(), s.GetProperty("height").GetInt32(), s.GetProperty("pivotX").GetSingle(), s.GetProperty("pivotY").GetSingle());
+            }
+            return new AtlasImage(sprites);
         }
 
         /// <summary>Draws a sprite with its pivot at <paramref name="at"/> (canvas y grows down).</summary>
@@ -174,7 +179,7 @@ public sealed class PreviewStep : IContentStep
         {
             if (!sprites.TryGetValue(name, out var s)) throw new ContentException($"preview: no sprite \"{name}\"");
             var dest = SKRect.Create(at.X - s.px, at.Y - (s.h - s.py), s.w, s.h);
-            canvas.DrawImage(image, SKRect.Create(s.x, s.y, s.w, s.h), dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+            canvas.DrawImage(s.image, SKRect.Create(s.x, s.y, s.w, s.h), dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
         }
     }
 

@@ -16,6 +16,9 @@ public static class CharacterBuilder
     /// <summary>The atlas of every face and eyebrow frame of every character.</summary>
     public const string FaceAtlasPath = "Gameplay/Characters/faceAtlas";
 
+    /// <summary>The face atlas's page of every girl's eyebrows; each girl's face frames are on a page named as she is ("character01").</summary>
+    public const string EyebrowsPage = "eyebrows";
+
     /// <summary>The face animation file.</summary>
     public const string FaceAnimationsPath = "model/face_animations";
 

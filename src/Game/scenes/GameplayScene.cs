@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SparkleSalon.Runtime;
 
@@ -33,15 +34,28 @@ public static class GameplayScene
 
     /// <summary>
     /// What the salon is built from, decoded off the main thread before it is built: the backdrop, the buttons,
-    /// the face, and the folders of the strip, its tools and sprays, the tool effects and the hair. The girl's own
-    /// atlas was decoded for her card on the character choice.
+    /// the face's animations, and the folders of the strip, its tools and sprays, the tool effects and the hair; and,
+    /// through <see cref="PreloadNow"/>, the chosen girl's own atlas, her pages of the face atlas and her hair file.
     /// </summary>
     public static readonly string[] Preload =
     [
-        "UI/Backgrounds/gameplay_background", "UI/Buttons/", CharacterBuilder.FaceAtlasPath,
-        CharacterBuilder.FaceAnimationsPath, "UI/Strip/", "UI/Tools/", "UI/Spray/", "UI/Particles/", "GamePlay/Hair/", "HairSprites/",
+        "UI/Backgrounds/gameplay_background", "UI/Buttons/", CharacterBuilder.FaceAnimationsPath, "UI/Strip/", "UI/Tools/", "UI/Spray/", "UI/Particles/", "GamePlay/Hair/", "HairSprites/",
         .. DressUpPages.Preload,
     ];
+
+    /// <summary>
+    /// What the salon decodes for the girl chosen when the load begins: her atlas, her face frames and the eyebrows
+    /// (one girl wears another's) from the face atlas's pages, and her hair file.
+    /// </summary>
+    public static IEnumerable<string> PreloadNow()
+    {
+        var number = Prefs.GetInt(GamePlayManager.CharacterIndexKey, GamePlayManager.DefaultCharacter);
+        var two = number.ToString("00", CultureInfo.InvariantCulture);
+        yield return string.Format(CultureInfo.InvariantCulture, GamePlayManager.characterAtlasPath, two);
+        yield return CharacterBuilder.FaceAtlasPath + ResourceLoader.PageMark + Face.CharacterName(number);
+        yield return CharacterBuilder.FaceAtlasPath + ResourceLoader.PageMark + CharacterBuilder.EyebrowsPage;
+        yield return GameplayDataFiles.HairCharacterPath(number);
+    }
 
     public static void Build(Scene scene)
     {

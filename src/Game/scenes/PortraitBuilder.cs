@@ -8,10 +8,14 @@ namespace SparkleSalon;
 /// A character's portrait for the select screen, as still pictures: her hair behind the head, the head's layers from
 /// her atlas, the hair in front, and her hat if she starts with one. The strands are laid out from her hair file as
 /// the salon lays them out when she arrives (root, angle, length, colour and curl), without the salon's behaviour.
-/// Nothing in it takes touches, so the card under it gets the tap.
+/// Nothing in it takes touches, so the card under it gets the tap. The head's layers come from the portraits' atlas,
+/// drawn at half the salon's resolution, as a card only ever shows them at about half size.
 /// </summary>
 public static class PortraitBuilder
 {
+    /// <summary>Every character's head layers for the cards, each picture covering the whole head.</summary>
+    public const string PortraitsAtlasPath = "UI/Select/portraits";
+
     /// <summary>The head layers, back to front, {0} her number in two digits.</summary>
     public static readonly string[] HeadLayers =
         ["character{0}_headBack_skin", "character{0}_headBack_white", "character{0}_pupils", "character{0}_head", "character{0}_happyFace"];
@@ -26,10 +30,10 @@ public static class PortraitBuilder
         var head = Ui.Rect("Head", portrait, CharacterBuilder.HeadSize);
         var front = Ui.Rect("HairsFront", portrait, CharacterBuilder.HeadSize);
 
-        if (Resources.Load<SpriteAtlas>(string.Format(CultureInfo.InvariantCulture, CharacterBuilder.CharacterAtlasPath, two)) is { } atlas)
+        if (Resources.Load<SpriteAtlas>(PortraitsAtlasPath) is { } atlas)
             foreach (var layer in HeadLayers)
                 if (atlas.GetSprite(string.Format(CultureInfo.InvariantCulture, layer, two)) is { } sprite)
-                    Still(sprite.name, head, sprite, sprite.size, Vector2.Zero);
+                    Still(sprite.name, head, sprite, CharacterBuilder.HeadSize, Vector2.Zero);
 
         var records = GameplayDataFiles.LoadHairCharacters(number);
         for (var i = 0; i < records.Length; i++) AddStrand(records[i].isFront ? front : back, records[i], i);

@@ -22,12 +22,11 @@ public static class SelectScene
 
     public static readonly Vector2 PortraitWindowSize = new(334, 384);
 
-    /// <summary>The pictures the screen is built from (every card and every girl's atlas, the buttons with their pressed looks), decoded off the main thread before it is built.</summary>
+    /// <summary>The pictures the screen is built from (every card and the girls' portraits, the buttons with their pressed looks), decoded off the main thread before it is built.</summary>
     public static readonly string[] Preload =
     [
-        BackgroundPath, ButtonsFolder,
+        BackgroundPath, ButtonsFolder, PortraitBuilder.PortraitsAtlasPath,
         .. Enumerable.Range(1, CharacterCount).Select(CardPath),
-        .. Enumerable.Range(1, CharacterCount).Select(AtlasPath),
         .. Enumerable.Range(1, CharacterCount).Select(GameplayDataFiles.HairCharacterPath),
         Hair.HairSpritesFolder + "/", string.Format(CultureInfo.InvariantCulture, GamePlayManager.hatsItemsPath, GamePlayManager.StartingHatName),
     ];
@@ -35,9 +34,6 @@ public static class SelectScene
     private const string BackgroundPath = "UI/Backgrounds/select_background", ButtonsFolder = "UI/Buttons/", BackPath = ButtonsFolder + "back";
 
     private static string CardPath(int number) => "UI/Select/portrait_card_" + number.ToString(CultureInfo.InvariantCulture);
-
-    private static string AtlasPath(int number) =>
-        string.Format(CultureInfo.InvariantCulture, CharacterBuilder.CharacterAtlasPath, number.ToString("00", CultureInfo.InvariantCulture));
 
     public static void Build(Scene scene)
     {

@@ -88,7 +88,7 @@ public sealed class SoftwareDrawSink(int width, int height, Vector2 origin, Colo
         x = Math.Clamp(x, 0, texture.width - 1);
         y = Math.Clamp(y, 0, texture.height - 1);
         var i = (y * texture.width + x) * 4;
-        var rgba = texture.Rgba;
+        var rgba = texture.Pixels;
         var a = rgba[i + 3] / 255f;
         return new Vector4(rgba[i] / 255f * a, rgba[i + 1] / 255f * a, rgba[i + 2] / 255f * a, a);
     }

@@ -12,7 +12,7 @@ namespace SparkleSalon.Runtime;
 /// picture the content build makes) are inflated by the platform's zlib a row at a time and unfiltered straight
 /// into the result, which is several times faster than the general decoder; other PNGs (16-bit samples,
 /// interlaced, fewer than 8 bits) go through StbImageSharp. A file that is not a readable PNG is refused with
-/// <see cref="InvalidDataException"/>.
+/// <see cref="InvalidDataException"/>. The pixels go into a native block (<see cref="NativePixels"/>).
 /// </summary>
 public static class PngDecoder
 {
@@ -23,14 +23,32 @@ public static class PngDecoder
 
     private const int Gray = 0, Rgb = 2, Palette = 3, GrayAlpha = 4, Rgba = 6;
 
-    /// <summary>Decodes a PNG file's bytes into a picture with the given name.</summary>
+    /// <summary>Decodes a PNG file's bytes into a picture with the given name, made in memory.</summary>
     public static Texture Decode(byte[] file, string name)
+    {
+        using var pixels = DecodePixels(file, name, out var width, out var height);
+        return new Texture(name, width, height, pixels.Span.ToArray());
+    }
+
+    /// <summary>Decodes a PNG file's bytes into RGBA pixels outside the managed heap (the caller owns the block).</summary>
+    public static NativePixels DecodePixels(byte[] file, string name, out int width, out int height)
     {
         ArgumentNullException.ThrowIfNull(file);
         var header = ReadChunks(file, name);
-        if (header.Depth != 8 || header.Interlaced) return DecodeGeneral(file, name);
-        var rgba = Inflate(file, header, name);
-        return new Texture(name, header.Width, header.Height, rgba);
+        if (header.Depth != 8 || header.Interlaced) return DecodeGeneral(file, name, out width, out height);
+        if ((long)header.Width * 4 * header.Height > Array.MaxLength) throw new InvalidDataException($"\"{name}\" is too large.");
+        (width, height) = (header.Width, header.Height);
+        var pixels = NativePixels.Allocate(header.Width * 4 * header.Height); // every row is written below
+        try
+        {
+            Inflate(file, header, name, pixels.Span);
+            return pixels;
+        }
+        catch
+        {
+            pixels.Dispose();
+            throw;
+        }
     }
 
     /// <summary>What the chunks before the pixels say: the header, the palette, the transparency and where the pixels are.</summary>
@@ -142,13 +160,11 @@ public static class PngDecoder
     }
 
     /// <summary>Inflates the pixel rows one at a time, unfiltering each into the result (through a row of samples when they are not RGBA).</summary>
-    private static byte[] Inflate(byte[] file, Header header, string name)
+    private static void Inflate(byte[] file, Header header, string name, Span<byte> rgba)
     {
         var channels = header.ColorType switch { Gray or Palette => 1, GrayAlpha => 2, Rgb => 3, _ => 4 };
         var stride = header.Width * channels;
         var outStride = header.Width * 4;
-        var rgba = new byte[(long)outStride * header.Height <= Array.MaxLength ? outStride * header.Height
-            : throw new InvalidDataException($"\"{name}\" is too large.")];
         var filtered = new byte[stride + 1];
         var zero = new byte[stride];
         // Samples of the current and the previous row, for pictures that are not RGBA already.
@@ -163,8 +179,8 @@ public static class PngDecoder
                 if (filter > 4) throw new InvalidDataException($"\"{name}\" uses an unknown row filter {filter}.");
                 if (rows is null)
                 {
-                    var row = rgba.AsSpan(y * outStride, outStride);
-                    var prior = y == 0 ? zero : rgba.AsSpan((y - 1) * outStride, outStride);
+                    var row = rgba.Slice(y * outStride, outStride);
+                    ReadOnlySpan<byte> prior = y == 0 ? zero : rgba.Slice((y - 1) * outStride, outStride);
                     Unfilter(filter, filtered.AsSpan(1), row, prior, channels);
                 }
                 else
@@ -172,7 +188,7 @@ public static class PngDecoder
                     var row = rows[y & 1];
                     var prior = y == 0 ? zero : rows[(y - 1) & 1];
                     Unfilter(filter, filtered.AsSpan(1), row, prior, channels);
-                    Expand(row, rgba.AsSpan(y * outStride, outStride), header);
+                    Expand(row, rgba.Slice(y * outStride, outStride), header);
                 }
             }
         }
@@ -180,7 +196,6 @@ public static class PngDecoder
         {
             throw new InvalidDataException($"\"{name}\" has fewer pixel rows than its height.");
         }
-        return rgba;
     }
 
     /// <summary>Undoes a row's filter: each byte plus its predictor from the byte to the left, above, or above-left.</summary>
@@ -328,7 +343,7 @@ public static class PngDecoder
         }
     }
 
-    private static Texture DecodeGeneral(byte[] file, string name)
+    private static NativePixels DecodeGeneral(byte[] file, string name, out int width, out int height)
     {
         ImageResult image;
         try
@@ -339,7 +354,10 @@ public static class PngDecoder
         {
             throw new InvalidDataException($"\"{name}\" could not be decoded: {e.Message}", e);
         }
-        return new Texture(name, image.Width, image.Height, image.Data);
+        (width, height) = (image.Width, image.Height);
+        var pixels = NativePixels.Allocate(image.Data.Length);
+        image.Data.CopyTo(pixels.Span);
+        return pixels;
     }
 
     /// <summary>The pixel chunks' data read one after another, as the one zlib stream they make together.</summary>

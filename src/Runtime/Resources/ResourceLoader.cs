@@ -19,6 +19,9 @@ public sealed class ResourceLoader
     /// <summary>The extension of an atlas's sprite table, beside its picture of the same name.</summary>
     private const string AtlasExtension = ".atlas.json";
 
+    /// <summary>Between an atlas's path and one of its pages in a path to warm: "Characters/faceAtlas#character01".</summary>
+    public const char PageMark = '#';
+
     private readonly Logger _log;
     // Each resource is decoded once: a thread that asks while another decodes it waits for that decoding.
     private readonly ConcurrentDictionary<(Type, string), Lazy<object?>> _cache = new();
@@ -128,7 +131,8 @@ public sealed class ResourceLoader
     /// <summary>
     /// Decodes a resource into the cache ahead of its use (any kind whose file exists under the path). A path with
     /// an atlas table names the atlas alone: its picture is decoded once, inside the atlas, never also on its own.
-    /// A path ending in "/" warms every resource of that folder and its sub-folders. The pictures of what was warmed
+    /// A path ending in "/" warms every resource of that folder and its sub-folders; an atlas's path followed by
+    /// <see cref="PageMark"/> and a page's name decodes that page alone. The pictures of what was warmed
     /// are added to <paramref name="textures"/> when given (each once).
     /// </summary>
     /// <remarks>
@@ -141,6 +145,8 @@ public sealed class ResourceLoader
             WarmFolder(path.TrimEnd('/'), textures, owner);
             return;
         }
+        var page = "";
+        if (path.IndexOf(PageMark) is var mark and >= 0) (path, page) = (path[..mark], path[(mark + 1)..]);
         var full = Resolve(path, logRefusal: true);
         if (full is null) return;
         var isAtlas = File.Exists(full + AtlasExtension);
@@ -154,6 +160,7 @@ public sealed class ResourceLoader
                     Own(item, owner);
                     foreach (var texture in PicturesOf(item))
                     {
+                        if (page.Length > 0 && texture.name != page) continue;
                         if (texture.Restore()) TextureDecoded?.Invoke(texture);
                         if (textures is not null && !textures.Contains(texture)) textures.Add(texture);
                     }
@@ -323,9 +330,8 @@ public sealed class ResourceLoader
 
     private Texture DecodeTexture(string file, string name, string path)
     {
-        var decoded = PngDecoder.Decode(File.ReadAllBytes(file), name);
-        var (width, height) = (decoded.width, decoded.height);
-        var texture = new Texture(name, width, height, decoded.Rgba, () => Reread(file, width, height))
+        var pixels = DecodePicture(file, name, out var width, out var height);
+        var texture = new Texture(name, width, height, pixels, () => Reread(file, width, height))
         {
             keepPixels = KeepsPixels(path),
         };
@@ -333,34 +339,56 @@ public sealed class ResourceLoader
         return texture;
     }
 
+    /// <summary>Decodes a picture file into RGBA pixels outside the managed heap.</summary>
+    private static NativePixels DecodePicture(string file, string name, out int width, out int height) =>
+        PngDecoder.DecodePixels(File.ReadAllBytes(file), name, out width, out height);
+
     /// <summary>A picture's pixels decoded again; clear pixels (and an error line) when its file can no longer be read.</summary>
-    private byte[] Reread(string file, int width, int height)
+    private NativePixels Reread(string file, int width, int height)
     {
         try
         {
-            var decoded = PngDecoder.Decode(File.ReadAllBytes(file), NameOf(file));
-            if (decoded.width == width && decoded.height == height) return decoded.Rgba;
+            var pixels = DecodePicture(file, NameOf(file), out var w, out var h);
+            if (w == width && h == height) return pixels;
+            pixels.Dispose();
             _log.Error($"The picture {file} changed its size while the game ran");
         }
         catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or ArgumentException or UnauthorizedAccessException)
         {
             _log.Error($"The picture {file} could not be read again: {e.Message}");
         }
-        return new byte[width * height * 4];
+        return NativePixels.Clear(width * height * 4);
     }
 
     private SpriteAtlas DecodeAtlas(string file, string path)
     {
         var name = NameOf(path);
         var table = Json.FromJson<AtlasTable>(File.ReadAllText(file));
-        var texture = DecodeTexture(Path.Combine(Path.GetDirectoryName(file)!, table.image), name, path);
+        var folder = Path.GetDirectoryName(file)!;
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        foreach (var e in table.sprites)
+        if (table.pages.Count == 0)
         {
-            var rect = new Rect(e.x, texture.height - e.y - e.height, e.width, e.height);
-            sprites[e.name] = new Sprite(e.name, texture, rect, new Vector2(e.pivotX, e.pivotY));
+            AddSprites(sprites, table.sprites, DecodeTexture(Path.Combine(folder, table.image), name, path));
+            return new SpriteAtlas(name, sprites);
+        }
+        // Pages wait for their first use: a warm that names them (path#page), or their first drawing.
+        var keep = KeepsPixels(path);
+        foreach (var page in table.pages)
+        {
+            var picture = Path.Combine(folder, page.image);
+            var (width, height) = (page.width, page.height);
+            AddSprites(sprites, page.sprites, new Texture(page.name, width, height, null, () => Reread(picture, width, height)) { keepPixels = keep });
         }
         return new SpriteAtlas(name, sprites);
+    }
+
+    private static void AddSprites(Dictionary<string, Sprite> into, List<AtlasEntry> entries, Texture texture)
+    {
+        foreach (var e in entries)
+        {
+            var rect = new Rect(e.x, texture.height - e.y - e.height, e.width, e.height);
+            into[e.name] = new Sprite(e.name, texture, rect, new Vector2(e.pivotX, e.pivotY));
+        }
     }
 }
 

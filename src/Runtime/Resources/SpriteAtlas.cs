@@ -5,7 +5,7 @@ public sealed class SpriteAtlas(string name, IReadOnlyDictionary<string, Sprite>
 {
     public string name { get; } = name;
 
-    /// <summary>The pictures the sprites lie on, each once.</summary>
+    /// <summary>The pictures the sprites lie on, each once (an atlas of pages: one per page, named as the page).</summary>
     public IReadOnlyList<Texture> Textures { get; } = sprites.Values.Select(s => s.texture).Distinct().ToArray();
 
     /// <summary>Number of sprites in the atlas.</summary>
@@ -18,12 +18,28 @@ public sealed class SpriteAtlas(string name, IReadOnlyDictionary<string, Sprite>
     public IReadOnlyDictionary<string, Sprite> Sprites => sprites;
 }
 
-/// <summary>The sprite table written beside an atlas picture by the content build.</summary>
+/// <summary>
+/// The sprite table written beside an atlas picture by the content build: one picture with its sprites, or pages,
+/// each a picture of its own that is decoded only once something asks for it.
+/// </summary>
 public sealed class AtlasTable
 {
-    /// <summary>The picture file, beside the table.</summary>
+    /// <summary>The picture file, beside the table (an atlas of one page).</summary>
     public string image = "";
 
+    public List<AtlasEntry> sprites = [];
+
+    /// <summary>The pages of an atlas of several pictures (then <see cref="image"/> and <see cref="sprites"/> are empty).</summary>
+    public List<AtlasPage> pages = [];
+}
+
+/// <summary>One page of an atlas: its name, its picture file beside the table, the picture's size and its sprites.</summary>
+public sealed class AtlasPage
+{
+    public string name = "";
+    public string image = "";
+    public int width;
+    public int height;
     public List<AtlasEntry> sprites = [];
 }
 

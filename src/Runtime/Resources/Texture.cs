@@ -3,16 +3,18 @@ namespace SparkleSalon.Runtime;
 /// <summary>
 /// A picture: RGBA bytes, rows from the top as in the file. The renderer keeps its own GPU copy in
 /// <see cref="Native"/>; game code reads pixels with <see cref="GetPixel"/>, rows counted from the bottom.
-/// A picture read from a file can let its pixels go (once the renderer has its copy, or when no scene uses it) and
-/// reads them from its file again whenever they are asked for, so a texture handed out always stays usable.
+/// A picture read from a file keeps its pixels outside the managed heap and can let them go (once the renderer has
+/// its copy, or when no scene uses it); it decodes them from its file again whenever they are asked for, so a
+/// texture handed out always stays usable. A picture made in memory keeps its pixels, which its maker may change.
 /// </summary>
 public sealed class Texture
 {
-    private readonly Func<byte[]>? _reread;
+    private readonly Func<NativePixels>? _reread;
     private readonly object _gate = new();
-    private byte[]? _rgba;
+    private readonly byte[]? _rgba;
+    private NativePixels? _decoded;
 
-    /// <summary>A picture whose pixels it always keeps (made in memory, or changed after creation).</summary>
+    /// <summary>A picture made in memory: it keeps <paramref name="rgba"/>, which its maker may change (then <see cref="MarkChanged"/>).</summary>
     public Texture(string name, int width, int height, byte[] rgba)
     {
         this.name = name;
@@ -22,21 +24,33 @@ public sealed class Texture
     }
 
     /// <summary>
-    /// A picture read from a file: <paramref name="rgba"/> are its pixels as decoded now, and <paramref name="reread"/>
-    /// decodes them again (the same size) after they have been let go.
+    /// A picture read from a file: <paramref name="pixels"/> as decoded now (width · height · 4 bytes; null when it is
+    /// not decoded yet), and <paramref name="reread"/>, which decodes them (again) whenever they are asked for.
     /// </summary>
-    public Texture(string name, int width, int height, byte[] rgba, Func<byte[]> reread) : this(name, width, height, rgba) =>
+    public Texture(string name, int width, int height, NativePixels? pixels, Func<NativePixels> reread)
+    {
+        this.name = name;
+        this.width = width;
+        this.height = height;
+        _decoded = pixels;
         _reread = reread;
+    }
 
     public string name { get; }
     public int width { get; }
     public int height { get; }
 
-    /// <summary>RGBA bytes, rows from the top; decoded again from the file when they had been let go.</summary>
-    public byte[] Rgba => _rgba ?? Reread();
+    /// <summary>The writable pixels of a picture made in memory (RGBA, rows from the top).</summary>
+    public byte[] Rgba => _rgba ?? throw new InvalidOperationException($"The picture {name} was read from a file: read its Pixels.");
+
+    /// <summary>
+    /// RGBA bytes, rows from the top; decoded from the file again when they had been let go. Read on the main thread:
+    /// the bytes of a picture read from a file stay valid until it lets them go.
+    /// </summary>
+    public ReadOnlySpan<byte> Pixels => _rgba ?? (ReadOnlySpan<byte>)(_decoded ?? Reread()).Span;
 
     /// <summary>True while the pixels are in memory.</summary>
-    public bool HasPixels => _rgba is not null;
+    public bool HasPixels => _rgba is not null || _decoded is not null;
 
     /// <summary>True when the pixels can be let go and read again from the picture's file.</summary>
     public bool CanReread => _reread is not null;
@@ -48,7 +62,7 @@ public sealed class Texture
     public bool keepPixels { get; set; }
 
     /// <summary>True while the picture is ready without reading its file: its pixels are in memory or the renderer holds a copy.</summary>
-    public bool IsResident => _rgba is not null || Native is not null;
+    public bool IsResident => HasPixels || Native is not null;
 
     /// <summary>Goes up whenever the pixels change after creation, so the renderer knows to upload them again.</summary>
     public int Version { get; private set; }
@@ -68,12 +82,12 @@ public sealed class Texture
 
     /// <summary>
     /// Lets the pixels go once the renderer holds its own copy, unless game code reads them or they cannot be read
-    /// again from the file; true when they went.
+    /// again from the file; true when they went. Main thread.
     /// </summary>
     public bool ReleasePixels()
     {
         if (_reread is null || keepPixels) return false;
-        lock (_gate) _rgba = null;
+        DropPixels();
         return true;
     }
 
@@ -86,7 +100,7 @@ public sealed class Texture
         lock (_gate)
         {
             if (IsResident || _reread is null) return false;
-            _rgba = _reread();
+            _decoded = _reread();
             return true;
         }
     }
@@ -99,30 +113,36 @@ public sealed class Texture
     public bool Unload()
     {
         if (_reread is null) return false;
-        lock (_gate) _rgba = null;
+        DropPixels();
         (Native as IDisposable)?.Dispose();
         Native = null;
         return true;
     }
 
-    private byte[] Reread()
+    private void DropPixels()
     {
+        NativePixels? dropped;
         lock (_gate)
         {
-            if (_rgba is not null) return _rgba;
-            if (_reread is null) throw new InvalidOperationException($"The picture {name} has no pixels.");
-            return _rgba = _reread();
+            dropped = _decoded;
+            _decoded = null;
         }
+        dropped?.Dispose();
+    }
+
+    private NativePixels Reread()
+    {
+        lock (_gate) return _decoded ??= _reread!();
     }
 
     /// <summary>The colour of a pixel; x from the left, y from the bottom; outside the picture: clear.</summary>
     public Color GetPixel(int x, int y)
     {
         if (x < 0 || y < 0 || x >= width || y >= height) return Color.clear;
-        var rgba = Rgba;
+        var pixels = Pixels;
         var row = height - 1 - y;
         var i = (row * width + x) * 4;
-        return Color.FromBytes(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]);
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     /// <summary>A one-pixel white texture, for plain-colour images.</summary>

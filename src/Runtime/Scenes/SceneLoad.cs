@@ -3,13 +3,17 @@ namespace SparkleSalon.Runtime;
 /// <summary>A scene load in progress; routines can wait for it, and <see cref="isDone"/> is polled once per frame.</summary>
 public sealed class SceneLoad
 {
-    internal SceneLoad(SceneDefinition definition, int resourceOwner)
+    internal SceneLoad(SceneDefinition definition, int resourceOwner, IReadOnlyList<string> preloadPaths)
     {
         Definition = definition;
         ResourceOwner = resourceOwner;
+        PreloadPaths = preloadPaths;
     }
 
     internal SceneDefinition Definition { get; }
+
+    /// <summary>The resources this load decodes before its scene is built, listed when it began.</summary>
+    internal IReadOnlyList<string> PreloadPaths { get; }
 
     /// <summary>The resource owner of the scene this load makes: its pictures count for it until the scene ends.</summary>
     internal int ResourceOwner { get; }

@@ -84,9 +84,11 @@ public sealed class SceneManager
     /// </summary>
     public void PreloadInBackground(int buildIndex)
     {
-        if (!_definitions.TryGetValue(buildIndex, out var definition) || definition.Preload is null) return;
+        if (!_definitions.TryGetValue(buildIndex, out var definition)) return;
+        var paths = definition.PreloadPaths();
+        if (paths.Count == 0) return;
         var owner = _resources.BackgroundOwner(buildIndex);
-        foreach (var path in definition.Preload)
+        foreach (var path in paths)
         {
             Task.Run(() =>
             {
@@ -120,16 +122,14 @@ public sealed class SceneManager
 
     private SceneLoad? Begin(int buildIndex)
     {
-        if (_definitions.TryGetValue(buildIndex, out var definition)) return new SceneLoad(definition, _resources.NewOwner());
+        if (_definitions.TryGetValue(buildIndex, out var definition)) return new SceneLoad(definition, _resources.NewOwner(), definition.PreloadPaths());
         _engine.Log.Error($"Scene {buildIndex} is not registered");
         return null;
     }
 
     private void Preload(SceneLoad load)
     {
-        var definition = load.Definition;
-        if (definition.Preload is null) return;
-        foreach (var path in definition.Preload)
+        foreach (var path in load.PreloadPaths)
         {
             try { _engine.Resources.Warm(path, load.Textures, load.ResourceOwner); }
             catch (Exception e) { _engine.Log.Warning($"Could not preload {path}: {e.Message}"); }

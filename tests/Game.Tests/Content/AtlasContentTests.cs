@@ -2,7 +2,7 @@ using SparkleSalon.Runtime;
 
 namespace SparkleSalon.Game.Tests.Content;
 
-/// <summary>Every built atlas: it parses, its sprites lie apart inside the picture, each ringed by its own edge.</summary>
+/// <summary>Every built atlas: it parses, its sprites lie apart inside their picture (or page), each ringed by its own edge.</summary>
 public sealed class AtlasContentTests(ContentFixture content) : IClassFixture<ContentFixture>
 {
     private const int Border = 2;
@@ -24,10 +24,9 @@ public sealed class AtlasContentTests(ContentFixture content) : IClassFixture<Co
         Assert.NotNull(atlas);
         Assert.NotEqual(0, atlas.spriteCount);
         var sprites = atlas.Sprites.Values.ToList();
-        var texture = sprites[0].texture;
         foreach (var s in sprites)
         {
-            var r = s.rect;
+            var (r, texture) = (s.rect, s.texture);
             Assert.True(r.x >= Border && r.y >= Border && r.xMax <= texture.width - Border && r.yMax <= texture.height - Border,
                 $"{s.name} leaves no room for its border");
             // Left and right columns, bottom and top rows repeat outward.
@@ -48,6 +47,7 @@ public sealed class AtlasContentTests(ContentFixture content) : IClassFixture<Co
         for (var i = 0; i < sprites.Count; i++)
             for (var j = i + 1; j < sprites.Count; j++)
             {
+                if (sprites[i].texture != sprites[j].texture) continue;
                 Rect a = sprites[i].rect, b = sprites[j].rect;
                 var apart = a.xMax + Border <= b.x - Border || b.xMax + Border <= a.x - Border ||
                             a.yMax + Border <= b.y - Border || b.yMax + Border <= a.y - Border;

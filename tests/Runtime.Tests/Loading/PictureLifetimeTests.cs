@@ -156,6 +156,29 @@ public class PictureLifetimeTests
     }
 
     [Fact]
+    public void An_atlas_of_pages_decodes_a_page_when_a_warm_names_it_or_when_it_is_first_read()
+    {
+        using var host = Start();
+        var root = host.Engine.Resources.Root;
+        ResourcePathTests.WritePng(Path.Combine(root, "faces_a.png"), 4, 2);
+        ResourcePathTests.WritePng(Path.Combine(root, "faces_b.png"), 4, 2);
+        File.WriteAllText(Path.Combine(root, "faces.atlas.json"), """
+            {"pages":[
+              {"name":"a","image":"faces_a.png","width":4,"height":2,"sprites":[{"name":"one","x":0,"y":0,"width":2,"height":1,"pivotX":0,"pivotY":0}]},
+              {"name":"b","image":"faces_b.png","width":4,"height":2,"sprites":[{"name":"two","x":2,"y":0,"width":2,"height":1,"pivotX":0,"pivotY":0}]}]}
+            """);
+
+        host.Engine.Resources.Warm("faces" + ResourceLoader.PageMark + "a");
+        var atlas = Resources.Load<SpriteAtlas>("faces")!;
+        var (one, two) = (atlas.GetSprite("one")!, atlas.GetSprite("two")!);
+
+        Assert.True(one.texture.HasPixels);
+        Assert.False(two.texture.IsResident);
+        Assert.Equal(Color.FromBytes(0, 0, 255), two.texture.GetPixel((int)two.rect.x, (int)two.rect.y)); // decoded on first read
+        Assert.Equal(new Rect(2, 1, 2, 1), two.rect);
+    }
+
+    [Fact]
     public void Only_pictures_read_from_files_let_their_pixels_go_and_kept_ones_hold_them()
     {
         using var host = Start();

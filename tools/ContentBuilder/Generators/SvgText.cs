@@ -14,6 +14,22 @@ public static class SvgText
         $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{height}\" viewBox=\"0 0 {width} {height}\">\n{body}</svg>\n";
 
     /// <summary>
+    /// A document drawn at a fraction of its size: the same picture (its view box is kept), fewer pixels, for places
+    /// that only ever show it small.
+    /// </summary>
+    public static string Scaled(string document, int divisor)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(document, "^<svg ([^>]*?)width=\"(\\d+)\" height=\"(\\d+)\"");
+        if (!match.Success || !document.Contains("viewBox=", StringComparison.Ordinal) || divisor < 1)
+            throw new ArgumentException("a document with a width, a height and a view box is needed", nameof(document));
+        var width = int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
+        var height = int.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture);
+        if (width % divisor != 0 || height % divisor != 0)
+            throw new ArgumentException($"{width} x {height} does not divide by {divisor}", nameof(divisor));
+        return $"<svg {match.Groups[1].Value}width=\"{width / divisor}\" height=\"{height / divisor}\"" + document[match.Length..];
+    }
+
+    /// <summary>
     /// A closed path through the points, smoothed with a Catmull-Rom spline turned into cubic Béziers, so a
     /// handful of points gives a rounded cartoon shape.
     /// </summary>

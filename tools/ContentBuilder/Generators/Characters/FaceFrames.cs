@@ -10,6 +10,9 @@ public static class FaceFrames
     /// <summary>The face atlas holding every face and eyebrow frame of every character.</summary>
     public const string AtlasPath = "Gameplay/Characters/faceAtlas";
 
+    /// <summary>The face atlas's page of every character's eyebrows (the other pages are the characters' own, by id).</summary>
+    public const string EyebrowsPage = "eyebrows";
+
     /// <summary>How high each eyebrow frame raises the brows (frame i goes with surprised frame i).</summary>
     public static readonly IReadOnlyList<double> EyebrowRaise = [0, 14, 24];
 
