@@ -15,6 +15,15 @@ public sealed class TweenRunner : IFrameStage
     private readonly Dictionary<GameObject, List<TweenRecord>> _byObject = [];
     private readonly Stack<List<TweenRecord>> _spareLists = new();
     private readonly Stack<TweenRecord> _spareRecords = new();
+
+    /// <summary>
+    /// When no record or object's list is spare, an eighth as many as are in use are made besides the one needed, so
+    /// that a scene whose busiest moment keeps rising a little makes them in a few batches, not one at every new peak.
+    /// </summary>
+    private const int SpareShare = 8;
+
+    /// <summary>Room each object's list is made with: most objects run a few tweens at once.</summary>
+    private const int ListCapacity = 4;
     private int _lastId;
 
     internal TweenRunner(Engine engine) => _engine = engine;
@@ -92,13 +101,17 @@ public sealed class TweenRunner : IFrameStage
         var id = ++_lastId;
         // A tween on an object that is gone is finished from the start: a handle without a record.
         if (!o.Exists()) return new Tween(null, id, o);
-        var record = _spareRecords.Count > 0 ? _spareRecords.Pop() : new TweenRecord(this);
+        if (_spareRecords.Count == 0)
+            for (var i = _tweens.Count / SpareShare; i >= 0; i--) _spareRecords.Push(new TweenRecord(this));
+        var record = _spareRecords.Pop();
         record.Arm(id, o, kind, from, to, onUpdate);
         record.SetDuration(time);
         _tweens.Add(record);
         if (!_byObject.TryGetValue(o, out var list))
         {
-            list = _spareLists.Count > 0 ? _spareLists.Pop() : [];
+            if (_spareLists.Count == 0)
+                for (var i = _byObject.Count / SpareShare; i >= 0; i--) _spareLists.Push(new List<TweenRecord>(ListCapacity));
+            list = _spareLists.Pop();
             _byObject.Add(o, list);
         }
         list.Add(record);
