@@ -45,7 +45,7 @@ public sealed class ObjectPool
     public int IdleCount => _idle.Count;
 
     /// <summary>The pool's own object, parent of the waiting copies.</summary>
-    public GameObject home => _home;
+    public GameObject Home => _home;
 
     /// <summary>True when the object is a copy made by this pool (out or waiting).</summary>
     public bool Holds(GameObject copy) => _leases.ContainsKey(copy);
@@ -56,8 +56,7 @@ public sealed class ObjectPool
         while (_idle.Count > 0)
         {
             var copy = _idle.Pop();
-            if (!copy.Exists()) continue;
-            if (!ObjectLook.SameShape(_template, copy))
+            if (!copy.Exists() || !ObjectLook.SameShape(_template, copy))
             {
                 _leases.Remove(copy);
                 GameObject.Destroy(copy);

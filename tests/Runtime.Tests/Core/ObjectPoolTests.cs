@@ -109,8 +109,8 @@ public class ObjectPoolTests
 
         var seventeenth = pool.Take(Vector3.Zero, parent);
         Assert.Equal((19, 2), (pool.Count, pool.IdleCount));
-        Assert.Equal(2, pool.home.transform.childCount);
-        Assert.False(pool.home.transform.GetChild(0).gameObject.activeInHierarchy);
+        Assert.Equal(2, pool.Home.transform.childCount);
+        Assert.False(pool.Home.transform.GetChild(0).gameObject.activeInHierarchy);
         Assert.Equal(17, parent.childCount);
         Assert.NotSame(seventeenth, pool.Take(Vector3.Zero, parent));
         Assert.Equal((19, 1), (pool.Count, pool.IdleCount));
@@ -154,7 +154,7 @@ public class ObjectPoolTests
 
         host.Engine.Scenes.LoadScene(1);
         host.Step(2);
-        Assert.True(pool.home.IsDestroyed);
+        Assert.True(pool.Home.IsDestroyed);
         Assert.True(waiting.IsDestroyed);
         Assert.True(outThere.IsDestroyed);
         Assert.False(kept.IsDestroyed);
