@@ -421,6 +421,7 @@ public sealed class Hair : Component
         if (!isFront && GamePlayManager.instance is { } manager && manager.IsTouchingHead(finger)) return;
 
         var at = finger + new Vector2(GameRandom.Range(-BubbleScatter, BubbleScatter), GameRandom.Range(-BubbleScatter, BubbleScatter));
+        transform.EnsureChildCapacity(MostChildren());
         var copy = TakeBubble(new Vector3(at, 0));
         copy.transform.SetWorldRotation(0f, false);
         Tweens.ColorFrom(copy, new Color(1, 1, 1, 0), BubbleFadeInTime);
@@ -434,6 +435,16 @@ public sealed class Hair : Component
 
         bubbleClones.Enqueue(copy);
         if (bubbleClones.Count > MaxBubbles) LetBubbleGo(bubbleClones.Dequeue(), BubbleOverflowDelay);
+    }
+
+    /// <summary>
+    /// The most children a lathered strand holds at once at the game's frame rate: the stubble, the picture, its
+    /// bubbles, as many again shrinking away, and those sent away by newer ones (one a frame), each staying a while.
+    /// </summary>
+    private static int MostChildren()
+    {
+        var rate = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+        return 2 + 2 * MaxBubbles + (int)MathF.Ceiling(BubbleOverflowDelay * rate);
     }
 
     /// <summary>A bubble as the template makes it, on this strand at a world point: from the gameplay scene's pool when there is one.</summary>

@@ -38,6 +38,9 @@ public class Transform : Component
 
     internal List<Transform> Children => _children;
 
+    /// <summary>Makes room for this many children, so that adding children up to it allocates nothing.</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Position relative to the parent (for rectangles: derived from anchors and anchored position).</summary>
     public virtual Vector3 localPosition
     {
