@@ -44,10 +44,13 @@ public sealed class ContentCatalog
             throw new ContentException($"{origin}: atlas \"{atlasPath}\" already has a sprite \"{spriteName}\" from {sprites[spriteName].Origin}");
     }
 
+    /// <summary>The content folder the catalogue is gathered from, for generators that draw from its data files.</summary>
+    public string ContentDir { get; private set; } = "";
+
     /// <summary>Gathers the SVG files under the content folder and runs the generators.</summary>
     public static ContentCatalog Gather(string contentDir, IEnumerable<ISpriteGenerator> generators)
     {
-        var catalog = new ContentCatalog();
+        var catalog = new ContentCatalog { ContentDir = contentDir };
         var spritesDir = Path.Combine(contentDir, "sprites");
         foreach (var file in SvgFiles(spritesDir))
         {

@@ -38,6 +38,18 @@ public static class SoundNames
     /// <summary>Make-up rubbing on the face (make-up appliers' use sounds).</summary>
     public static readonly string[] RubClips = ["Rub 1", "Rub 2", "Rub 3"];
 
+    /// <summary>A soft pop as a make-up product is picked up (the make-up appliers' select sound).</summary>
+    public const string MakeUpPickUpClip = "Make Up Pick Up";
+
+    /// <summary>A brush stroking the face (the blush and eye-shadow brushes' use sounds).</summary>
+    public static readonly string[] BrushClips = ["Brush 1", "Brush 2"];
+
+    /// <summary>A sponge dabbing colour off (the sponges' use sounds).</summary>
+    public static readonly string[] SpongeClips = ["Sponge 1", "Sponge 2"];
+
+    /// <summary>Colour washing into the hair (the hair colours' use sound).</summary>
+    public const string HairColourClip = "Hair Colour";
+
     /// <summary>An item put on the character (wearables' use sounds).</summary>
     public static readonly string[] PutOnClips = ["Put On 1", "Put On 2"];
 

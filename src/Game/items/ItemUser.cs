@@ -5,10 +5,12 @@ namespace SparkleSalon;
 
 /// <summary>
 /// The base of every item user: the copy of an item that follows the finger after a drag picked it out of its
-/// thumbnail, until the release. Subclasses (make-up appliers, wearables) decide what happens over the character
+/// thumbnail, until the release. Its object carries a trigger shape; the runtime reports each frame in which that
+/// shape overlaps a zone of the character while either moves (<see cref="OnOverlap"/>) and once when the overlap
+/// ends (<see cref="OnOverlapEnd"/>). Subclasses (make-up appliers, wearables) decide what happens over the character
 /// and end their release with the base version, which destroys the item user.
 /// </summary>
-public abstract class ItemUser : Component
+public abstract class ItemUser : Component, ITriggerStayHandler, ITriggerExitHandler
 {
     /// <summary>The thumbnail that created this item user.</summary>
     public ThumbnailItem? thumbnailItem;
@@ -41,6 +43,32 @@ public abstract class ItemUser : Component
 
     /// <summary>Keeps an image's colour and sets its opacity, clamped to 0..1.</summary>
     public void SetImageAlpha(Image image, float alpha) => image.color = image.color.WithAlpha(Mathf.Clamp01(alpha));
+
+    /// <summary>Plays one of <see cref="useSoundsNames"/>: the only one, or one drawn at random.</summary>
+    public void PlayUseSound()
+    {
+        var count = useSoundsNames.Length;
+        if (count == 0) return;
+        var index = count == 1 ? 0 : GameRandom.Range(0, count);
+        OneShotSound.instance?.Play(useSoundsNames[index], 1f, 1f);
+    }
+
+    /// <summary>Called in every frame in which this item's shape overlaps another shape while either of them moves.</summary>
+    protected virtual void OnOverlap(TriggerShape other)
+    {
+    }
+
+    /// <summary>Called once when the overlap of this item's shape with another shape ends.</summary>
+    protected virtual void OnOverlapEnd(TriggerShape other)
+    {
+    }
+
+    /// <summary>True when a shape belongs to a zone with the given tag.</summary>
+    protected static bool IsZone(TriggerShape other, string tag) => other.gameObject.tag == tag;
+
+    void ITriggerStayHandler.OnTriggerStay(TriggerShape other) => OnOverlap(other);
+
+    void ITriggerExitHandler.OnTriggerExit(TriggerShape other) => OnOverlapEnd(other);
 
     private void MoveToFinger(PointerEventData? pointer)
     {

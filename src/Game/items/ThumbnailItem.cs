@@ -64,6 +64,9 @@ public sealed class ThumbnailItem : Component, IPointerClickHandler
         if (image is not null) image.enabled = false;
         if (!IsItemUserAlive && ItemUserTemplate is not null)
         {
+            // A new item user overlaps nothing yet: whatever an earlier one left this flag at (one destroyed while
+            // over its zone is never told it left), this drag shows the thumbnail again unless it ends on the zone.
+            needToAppearAfterRelease = true;
             var at = transform.position;
             var copy = GameObject.Instantiate(ItemUserTemplate, new Vector3(at.X, at.Y, 0f), gameScreen);
             itemUser = copy.GetComponent<ItemUser>();

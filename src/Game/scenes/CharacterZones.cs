@@ -28,13 +28,13 @@ public sealed class CharacterZones
     /// <summary>On the head canvas over the pupils, under the head picture: seen through the eye openings.</summary>
     public required RectTransform inEyes;
 
-    /// <summary>On the head canvas over the head picture, under the face frames: the hair volume.</summary>
+    /// <summary>On the head canvas over the head picture, under the face frames: the eye shadow.</summary>
     public required RectTransform underFace;
 
     /// <summary>On the head canvas over the face frames, under the eyebrows: make-up.</summary>
     public required RectTransform overFace;
 
-    /// <summary>Over the front hair, under the worn sunglasses and hat.</summary>
+    /// <summary>Over the front hair, under the worn sunglasses and hat: the hair colour.</summary>
     public required RectTransform overHair;
 
     /// <summary>Fills the layers with the make-up zones and the dress-up zones.</summary>

@@ -40,7 +40,7 @@ public static class GameplayScene
     public static readonly string[] Preload =
     [
         "UI/Backgrounds/gameplay_background", "UI/Buttons/", CharacterBuilder.FaceAnimationsPath, "UI/Strip/", "UI/Tools/", "UI/Spray/", "UI/Particles/", "GamePlay/Hair/", "HairSprites/",
-        .. DressUpPages.Preload,
+        MakeUpZones.ClearPicturePath, .. MakeUpPages.Preload, .. DressUpPages.Preload,
     ];
 
     /// <summary>

@@ -5,17 +5,17 @@ namespace SparkleSalon;
 
 /// <summary>
 /// The make-up zones of the character, in head units from the head's centre (every girl shares the eye, mouth and
-/// cheek places): the hair volume under her strands and the eye shadow above the eye openings, both drawn under the
-/// face frames (so the lash lines stay on top); the blush, the mascara and the lipstick over them. Each zone is an
+/// cheek places): the hair colour, a glaze over her strands shaped to her hairstyle; the eye shadow above the eye openings, under the face frames (so the lash
+/// lines stay on top); the blush, the mascara and the lipstick over them. Each zone is an
 /// image the size of its overlay pictures with a generous trigger shape for small fingers. The painted overlays start
-/// fully transparent; the hair volume starts with a clear picture, so the chosen colour shows as soon as it is put on.
+/// fully transparent; the hair colour starts with a clear picture, so the chosen colour shows as soon as it is put on.
 /// </summary>
 public static class MakeUpZones
 {
     /// <summary>The zones' tags, which the appliers look for.</summary>
     public const string LipsTag = "Lips", EyelashesTag = "Eyelashes", CheekTag = "Cheek", EyeShadowTag = "EyeShadow", HairTag = "Hair";
 
-    /// <summary>The picture the hair volume shows before any colour is put on: fully transparent.</summary>
+    /// <summary>The picture the hair colour shows before any colour is put on: fully transparent.</summary>
     public const string ClearPicturePath = "GamePlay/Zones/clear";
 
     /// <summary>Overlay canvases and their centres: every overlay picture of a zone has its zone's size.</summary>
@@ -27,7 +27,8 @@ public static class MakeUpZones
 
     public static readonly Vector2 EyeShadowSize = new(360, 110), EyeShadowCentre = new(0, 12);
 
-    public static readonly Vector2 HairSize = new(640, 760), HairCentre = new(0, -10);
+    /// <summary>The hair colour's canvas and its centre from the head's centre (it lies in a layer of the root).</summary>
+    public static readonly Vector2 HairSize = new(760, 780), HairCentre = new(0, -10);
 
     /// <summary>The eyes' and cheeks' centres across the face.</summary>
     public const float EyeSpacing = 88f, CheekSpacing = 134f;
@@ -35,7 +36,7 @@ public static class MakeUpZones
     /// <summary>Adds the make-up zones to the character's layers, back to front.</summary>
     public static void Build(CharacterZones zones)
     {
-        var hair = Zone("Hair", HairTag, zones.underFace, HairSize, HairCentre);
+        var hair = Zone("Hair", HairTag, zones.overHair, HairSize, CharacterBuilder.HeadPosition + HairCentre);
         hair.sprite = Resources.Load<Sprite>(ClearPicturePath);
         hair.gameObject.AddComponent<PolygonTrigger>().points = ScalpOutline();
 
@@ -50,10 +51,50 @@ public static class MakeUpZones
         var lashes = Zone("Eyelashes", EyelashesTag, zones.overFace, EyelashesSize, EyelashesCentre);
         Circles(lashes, EyeSpacing, 10f, 66f);
         lashes.color = Color.white.WithAlpha(0f);
+        FollowFrames(lashes, zones.face, MascaraFolder, LashFrames);
 
         var lips = Zone("Lips", LipsTag, zones.overFace, LipsSize, LipsCentre);
         lips.gameObject.AddComponent<BoxTrigger>().size = LipsSize + new Vector2(20, 10);
         lips.color = Color.white.WithAlpha(0f);
+        var lipsFormat = Lipstick.PathFormatFor(Prefs.GetInt(GamePlayManager.CharacterIndexKey, 0));
+        FollowFrames(lips, zones.face, lipsFormat[..(lipsFormat.LastIndexOf('/') + 1)], LipFrames);
+    }
+
+    /// <summary>The folder of the mascara pictures.</summary>
+    private const string MascaraFolder = "GamePlay/panel0_Mascara/Items/";
+
+    /// <summary>
+    /// The lipstick picture for each face frame, by its suffix to the closed-lips picture's name: one for every mouth
+    /// shape the frames show (smile, soft smile, open smile, grin, "o", "O", "ooh", "eee").
+    /// </summary>
+    public static readonly (string frame, string suffix)[] LipFrames =
+    [
+        ("blink_00.png", ""), ("blink_01.png", ""), ("blink_02.png", ""),
+        ("surprised_00.png", "_o"), ("surprised_01.png", "_bigO"), ("surprised_02.png", "_o"),
+        ("happy_00.png", "_open"), ("happy_01.png", "_grin"), ("happy_02.png", "_grin"), ("happy_03.png", "_open"), ("happyFace", "_open"),
+        ("hairDry_00.png", "_ooh"), ("hairDry_01.png", "_ooh"), ("hairDry_02.png", "_eee"), ("hairDry_03.png", "_ooh"),
+        ("relaxing_00.png", "_soft"), ("relaxing_01.png", "_soft"), ("relaxing_02.png", "_soft"), ("relaxing_03.png", "_soft"),
+    ];
+
+    /// <summary>
+    /// The frames the mascara shows on: those whose upper lids rest where the lashes were drawn (the open, smiling
+    /// eyes). While the lids close, squint, droop dreamily or open wide, the painted lashes rest.
+    /// </summary>
+    public static readonly (string frame, string suffix)[] LashFrames =
+        [("blink_00.png", ""), ("happy_00.png", ""), ("happy_01.png", ""), ("happy_03.png", ""), ("happyFace", "")];
+
+    /// <summary>Makes the zone's image the appliers' target only, drawn by a child that follows the face's frames.</summary>
+    private static void FollowFrames(Image zone, Face face, string folder, (string frame, string suffix)[] frames)
+    {
+        var shown = Ui.Image("Shown", zone.transform, null, zone.rectTransform.size);
+        shown.raycastTarget = false;
+        shown.enabled = false;
+        var overlay = zone.gameObject.AddComponent<FaceFrameOverlay>();
+        overlay.face = face;
+        overlay.target = zone;
+        overlay.shown = shown;
+        overlay.pictureFolder = folder;
+        foreach (var (frame, suffix) in frames) overlay.frameSuffixes[frame] = suffix;
     }
 
     private static Image Zone(string name, string tag, Transform layer, Vector2 size, Vector2 centre)

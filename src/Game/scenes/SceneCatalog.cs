@@ -19,6 +19,7 @@ public static class SceneCatalog
         ManagerTemplates.Register(engine.Resources);
         HairTemplates.Register(engine.Resources);
         ToolParticleTemplates.Register(engine.Resources);
+        MakeUpTemplates.Register(engine.Resources);
         StripTemplates.Register(engine.Resources);
         DressUpTemplates.Register(engine.Resources);
         PhotoScene.Register(engine.Resources);

@@ -9,6 +9,7 @@ public static class Generators
         new RateButtonGenerator(),
         new CharacterGenerator(),
         new SplashCatGenerator(),
+        new MakeUpGenerator(),
         new WearablesGenerator(),
     ];
 }

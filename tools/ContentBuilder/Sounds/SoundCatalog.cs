@@ -84,6 +84,12 @@ public static class SoundCatalog
         Fx(Sound, "Rub 1", "Rub 1800 0.3 97", () => UiSounds.Rub(1800, 0.3, 97)),
         Fx(Sound, "Rub 2", "Rub 2200 0.34 101", () => UiSounds.Rub(2200, 0.34, 101)),
         Fx(Sound, "Rub 3", "Rub 1500 0.28 103", () => UiSounds.Rub(1500, 0.28, 103)),
+        Fx(Sound, "Make Up Pick Up", "Pop 660 0.16", () => UiSounds.Pop(660, 0.16)),
+        Fx(Sound, "Brush 1", "Brush 4200 0.36 109", () => UiSounds.Brush(4200, 0.36, 109)),
+        Fx(Sound, "Brush 2", "Brush 3600 0.32 113", () => UiSounds.Brush(3600, 0.32, 113)),
+        Fx(Sound, "Sponge 1", "Dab 700 127", () => UiSounds.Dab(700, 127)),
+        Fx(Sound, "Sponge 2", "Dab 560 131", () => UiSounds.Dab(560, 131)),
+        Fx(Sound, "Hair Colour", "Chimes E6 G6 C7 E7 + Swoosh up 0.5 137", () => HairColour()),
         Fx(Sound, "Put On 1", "PutOn 700 1", () => UiSounds.PutOn(700, 1)),
         Fx(Sound, "Put On 2", "PutOn 560 2", () => UiSounds.PutOn(560, 2)),
         Fx(Sound, "Wear Pick Up", "SoftWhoosh 0.32 131", () => UiSounds.SoftWhoosh(0.32, 131)),
@@ -91,6 +97,15 @@ public static class SoundCatalog
         Fx(Sound, "Wear Put On 2", "SparklePop 932 D7 A7 D8 fade", () => UiSounds.SparklePop(932, [98, 105, 110])),
         Fx(Sound, "Character Chosen", "Chimes C6 E6 G6 C7", () => UiSounds.Chimes([84, 88, 91, 96], 0.08, 0.8, 0.8)),
     ];
+
+    /// <summary>Colour washing into the hair: a rising swish under a sparkle of bells.</summary>
+    private static float[] HairColour()
+    {
+        var x = UiSounds.Chimes([88, 91, 96, 100], 0.07, 0.4, 0.5);
+        for (var i = 0; i < x.Length; i++) x[i] *= 0.7f;
+        Dsp.MixInto(x, UiSounds.Swoosh(true, 0.5, 0, 137), 0);
+        return x;
+    }
 
     /// <summary>The studio splash: blocks, a meow, the logo jingle, blink, leap, peeks, the letters' bells and the name.</summary>
     private static IEnumerable<SoundRecipe> Splash() =>

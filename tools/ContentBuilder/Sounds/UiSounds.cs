@@ -57,6 +57,35 @@ public static class UiSounds
         return Dsp.Shape(x, t => Math.Pow(Math.Sin(Math.PI * Math.Clamp(t / seconds, 0, 1)), 1.5));
     }
 
+    /// <summary>
+    /// Soft bristles brushed over skin: airy high noise in two quick strokes that swell and fade, the second a little
+    /// brighter.
+    /// </summary>
+    public static float[] Brush(double centreHz, double seconds, int seed)
+    {
+        var r = new Random(seed);
+        var n = Dsp.Samples(seconds);
+        var x = new Biquad(FilterKind.BandPass, centreHz, 0.7).Sweep(Dsp.Noise(n, r), t => centreHz * (t < seconds / 2 ? 0.9 : 1.1), 0.7);
+        return Dsp.Shape(x, t =>
+        {
+            var stroke = (t % (seconds / 2)) / (seconds / 2);
+            return 0.75 * Math.Pow(Math.Sin(Math.PI * stroke), 2) * Math.Sin(Math.PI * Math.Clamp(t / seconds, 0, 1));
+        });
+    }
+
+    /// <summary>A sponge dabbed on: a short, soft, low squish that falls in pitch.</summary>
+    public static float[] Dab(double centreHz, int seed)
+    {
+        const double seconds = 0.22;
+        var r = new Random(seed);
+        var n = Dsp.Samples(seconds);
+        var x = new Biquad(FilterKind.BandPass, centreHz, 1.2).Sweep(Dsp.Noise(n, r), t => centreHz * (1.3 - 0.6 * t / seconds), 1.2);
+        Dsp.Shape(x, t => Dsp.Strike(t, 0.012, 0.06) * 0.9);
+        var body = Dsp.Glide(n, t => 260 - 120 * t / seconds, t => Dsp.Strike(t, 0.01, 0.05));
+        Dsp.MixInto(x, body, 0, 0.35f);
+        return x;
+    }
+
     /// <summary>An item settling in place: a pop over a soft low thump (the seed varies the thump a little).</summary>
     public static float[] PutOn(double hz, int seed)
     {

@@ -197,25 +197,16 @@ public static class FaceArt
             case Mouth.Smile:
             case Mouth.SoftSmile:
             {
-                var half = (full ? 42 : 34) * (mouth == Mouth.SoftSmile ? 0.92 : 1);
-                var upper = full ? 11 : 7;
-                var lower = full ? 17 : 11;
-                var cornerY = y - (mouth == Mouth.SoftSmile ? 4 : 7);
-                // Closed lips: a soft crescent with a little bow on top, the parting line smiling.
-                var shape = SmoothClosed([(x - half, cornerY), (x - half * 0.5, y - upper + 1), (x - half * 0.12, y - upper + 3), (x, y - upper + 5),
-                    (x + half * 0.12, y - upper + 3), (x + half * 0.5, y - upper + 1), (x + half, cornerY), (x + half * 0.45, y + lower), (x, y + lower + 2), (x - half * 0.45, y + lower)], 0.9);
+                var (shape, parting, half, lower) = MouthShapes.Closed(full, mouth == Mouth.SoftSmile);
                 sb.Append(Path(shape, $"fill=\"{lips}\" {lipLine}"));
-                sb.Append(Path(SmoothOpen([(x - half + 2, cornerY), (x - half * 0.4, y + 3), (x, y + 5), (x + half * 0.4, y + 3), (x + half - 2, cornerY)]), Line(line, 3.5)));
+                sb.Append(Path(parting, Line(line, 3.5)));
                 sb.Append(Ellipse(x + half * 0.25, y + lower * 0.55, half * 0.22, 3.5, "fill=\"#ffffff\" fill-opacity=\"0.45\""));
                 break;
             }
             case Mouth.OpenSmile:
             case Mouth.Grin:
             {
-                var half = (mouth == Mouth.Grin ? 50 : 40) + (full ? 6 : 0);
-                var depth = mouth == Mouth.Grin ? 46 : 38;
-                var top = y - 12;
-                var d = $"M{N(x - half)},{N(top)} Q{N(x)},{N(top + 8)} {N(x + half)},{N(top)} C{N(x + half * 0.9)},{N(top + depth)} {N(x - half * 0.9)},{N(top + depth)} {N(x - half)},{N(top)} Z";
+                var (d, half, depth, top) = MouthShapes.Open(full, mouth == Mouth.Grin);
                 sb.Append($"<clipPath id=\"m\"><path d=\"{d}\"/></clipPath>\n");
                 sb.Append(Path(d, $"fill=\"{Palette.MouthInside}\""));
                 sb.Append("<g clip-path=\"url(#m)\">\n");
@@ -230,10 +221,7 @@ public static class FaceArt
             case Mouth.BigO:
             case Mouth.Ooh:
             {
-                var (rx, ry) = mouth switch { Mouth.BigO => (24.0, 30.0), Mouth.SmallO => (16.0, 20.0), _ => (12.0, 13.0) };
-                if (full) (rx, ry) = (rx + 3, ry + 3);
-                var ring = mouth == Mouth.Ooh ? 7 : 5;
-                var cy = y + (mouth == Mouth.Ooh ? 0 : 4);
+                var (rx, ry, ring, cy) = MouthShapes.Round(full, mouth);
                 sb.Append(Ellipse(x, cy, rx + ring, ry + ring, $"fill=\"{lips}\" {lipLine}"));
                 sb.Append(Ellipse(x, cy, rx, ry, $"fill=\"{Palette.MouthInside}\" stroke=\"{line}\" stroke-width=\"2.5\""));
                 if (mouth != Mouth.Ooh) sb.Append(Ellipse(x, cy + ry * 0.5, rx * 0.65, ry * 0.35, $"fill=\"{Palette.Tongue}\""));
@@ -241,8 +229,7 @@ public static class FaceArt
             }
             case Mouth.Eee:
             {
-                var half = full ? 42 : 36;
-                var d = $"M{N(x - half)},{N(y - 6)} Q{N(x)},{N(y - 12)} {N(x + half)},{N(y - 6)} Q{N(x + half * 0.8)},{N(y + 18)} {N(x)},{N(y + 18)} Q{N(x - half * 0.8)},{N(y + 18)} {N(x - half)},{N(y - 6)} Z";
+                var (d, half) = MouthShapes.Eee(full);
                 sb.Append(Path(d, $"fill=\"#ffffff\" {lipLine}"));
                 sb.Append(Path($"M{N(x - half * 0.85)},{N(y + 4)} Q{N(x)},{N(y + 8)} {N(x + half * 0.85)},{N(y + 4)}", Line(line, 2.5, 0.6)));
                 break;

@@ -1,0 +1,14 @@
+using SparkleSalon.Runtime;
+
+namespace SparkleSalon;
+
+/// <summary>The sponge that wipes the colour off the eyelashes.</summary>
+public sealed class MascaraSponge : Eraser
+{
+    /// <summary>The eyelashes' overlay, taken from the zone on entering it.</summary>
+    [RuntimeOnly] public Image? eyelashes;
+
+    protected override string zoneTag => MakeUpZones.EyelashesTag;
+
+    protected override Image? target { get => eyelashes; set => eyelashes = value; }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using SparkleSalon.Runtime;
+
+namespace SparkleSalon;
+
+/// <summary>
+/// A make-up painter: over its zone every movement of the finger makes the zone's overlay a step more opaque, with
+/// glitter and a rubbing sound. Entering the zone with another colour than the one it shows puts this colour on,
+/// fully transparent; the same colour goes on building up. The overlay's picture path is made once, when the
+/// painter starts, from its thumbnail's name (the item key).
+/// </summary>
+public abstract class Painter : ItemUser
+{
+    /// <summary>Opacity added per movement over the zone.</summary>
+    public float fadeAmountOnDrag = 0.015f;
+
+    /// <summary>Sparkles shown while painting.</summary>
+    public ParticleEffect? glitter;
+
+    [RuntimeOnly] private string _picturePath = "";
+    [RuntimeOnly] private string _expectedName = "";
+
+    /// <summary>The tag of the zone this painter paints.</summary>
+    protected abstract string zoneTag { get; }
+
+    /// <summary>The overlay being painted, taken from the zone on entering it.</summary>
+    protected abstract Image? target { get; set; }
+
+    /// <summary>The path of the overlay picture with {0} for the item key.</summary>
+    protected abstract string picturePathFormat { get; }
+
+    /// <summary>The overlay picture's resource path for this painter's item.</summary>
+    public string picturePath => _picturePath;
+
+    protected override void Start()
+    {
+        glitter?.Stop();
+        var key = thumbnailItem is not null ? thumbnailItem.gameObject.name : "";
+        _picturePath = string.Format(CultureInfo.InvariantCulture, picturePathFormat, key);
+        _expectedName = ResourceLoader.NameOf(_picturePath);
+    }
+
+    /// <summary>Entering the zone: takes its overlay and, unless it shows this colour already, puts this colour on transparent.</summary>
+    protected override void OnOverlap(TriggerShape other)
+    {
+        if (isInsideCol || !IsZone(other, zoneTag)) return;
+        isInsideCol = true;
+        var overlay = other.gameObject.GetComponent<Image>();
+        target = overlay;
+        if (overlay is null || (overlay.sprite is { } shown && shown.name == _expectedName)) return;
+        var picture = Resources.Load<Sprite>(_picturePath);
+        // A missing picture (logged by the loader) must not turn the overlay into a plain white patch.
+        if (picture is null)
+        {
+            target = null;
+            return;
+        }
+        overlay.sprite = picture;
+        SetImageAlpha(overlay, 0f);
+    }
+
+    /// <summary>Leaving the zone: the glitter stops; the overlay keeps its opacity.</summary>
+    protected override void OnOverlapEnd(TriggerShape other)
+    {
+        if (!IsZone(other, zoneTag)) return;
+        glitter?.Stop();
+        OnLeftZone();
+        isInsideCol = false;
+    }
+
+    /// <summary>Each movement: over the zone, glitter, a rubbing sound unless one sounds, and a step more colour.</summary>
+    public override void HandleDrag(PointerEventData? pointer)
+    {
+        base.HandleDrag(pointer);
+        BeforePainting(pointer);
+        if (!isInsideCol) return;
+        glitter?.Play();
+        if (OneShotSound.instance is { IsPlaying: false }) PlayUseSound();
+        OnPaintingMove(pointer);
+        if (target is not null) SetImageAlpha(target, target.color.a + fadeAmountOnDrag);
+        AfterPainting();
+    }
+
+    /// <summary>Runs first in every movement, over the zone or not.</summary>
+    protected virtual void BeforePainting(PointerEventData? pointer)
+    {
+    }
+
+    /// <summary>Runs in a painting movement before the step of colour.</summary>
+    protected virtual void OnPaintingMove(PointerEventData? pointer)
+    {
+    }
+
+    /// <summary>Runs in a painting movement after the step of colour.</summary>
+    protected virtual void AfterPainting()
+    {
+    }
+
+    /// <summary>Runs when the painter leaves its zone, after the glitter stopped.</summary>
+    protected virtual void OnLeftZone()
+    {
+    }
+
+    /// <summary>Gives the image on the item's second child the thumbnail's picture, so the product shows the chosen colour.</summary>
+    protected void ShowChosenColour()
+    {
+        if (transform.childCount < 2 || thumbnailItem?.image?.sprite is not { } picture) return;
+        if (transform.GetChild(1).gameObject.GetComponent<Image>() is { } colour) colour.sprite = picture;
+    }
+}
