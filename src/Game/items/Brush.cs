@@ -5,8 +5,8 @@ namespace SparkleSalon;
 
 /// <summary>
 /// A make-up brush: a painter whose animator rubs it while it paints (boolean "idol" false) and rests it otherwise.
-/// Its rubbing animation calls <see cref="CheckStopMove"/> a few times a second, so a finger that rests on the face
-/// stops the rubbing and its sound.
+/// Its rubbing animation beats a few times a second (<see cref="RubbingBeat"/>); a beat in a frame in which the finger
+/// did not move asks <see cref="CheckStopMove"/>, so a finger that rests on the face stops the rubbing and its sound.
 /// </summary>
 public abstract class Brush : Painter
 {
@@ -18,6 +18,8 @@ public abstract class Brush : Painter
 
     /// <summary>The pointer position of the last painting movement (screen units).</summary>
     [RuntimeOnly] public Vector2 lastDragPos;
+
+    [RuntimeOnly] private int _lastMoveFrame = -1;
 
     protected override void Start()
     {
@@ -33,7 +35,20 @@ public abstract class Brush : Painter
         animator?.SetBool(IdolParameter, true);
     }
 
-    protected override void OnPaintingMove(PointerEventData? pointer) => lastDragPos = pointer?.position ?? Input.pointerPosition;
+    /// <summary>
+    /// A beat of the rubbing animation. In the frame of a painting movement the finger is where that movement left it,
+    /// so only a beat in a frame without one can tell a resting finger.
+    /// </summary>
+    public void RubbingBeat()
+    {
+        if (Time.frameCount != _lastMoveFrame) CheckStopMove();
+    }
+
+    protected override void OnPaintingMove(PointerEventData? pointer)
+    {
+        lastDragPos = pointer?.position ?? Input.pointerPosition;
+        _lastMoveFrame = Time.frameCount;
+    }
 
     protected override void AfterPainting() => animator?.SetBool(IdolParameter, false);
 

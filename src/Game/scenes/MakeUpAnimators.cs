@@ -5,7 +5,7 @@ namespace SparkleSalon;
 /// <summary>
 /// The brushes' state machine: "Rest" while the boolean "idol" is true, "Rubbing" while it is false — a quick
 /// back-and-forth wiggle about the bristles that, four times a round, asks the brush whether the finger still moves
-/// (<see cref="Brush.CheckStopMove"/>), so it comes to rest as soon as the finger does.
+/// (<see cref="Brush.RubbingBeat"/>), so it comes to rest as soon as the finger does.
 /// </summary>
 public static class MakeUpAnimators
 {
@@ -23,7 +23,7 @@ public static class MakeUpAnimators
             .Rotation(RubbingRound * 0.25f, 9f, Ease.InOutSine)
             .Rotation(RubbingRound * 0.75f, -9f, Ease.InOutSine)
             .Rotation(RubbingRound, 0f, Ease.InOutSine);
-        for (var k = 1; k <= 4; k++) rubbing.AddEvent<Brush>(RubbingRound * k / 4f, static (brush, _) => brush.CheckStopMove());
+        for (var k = 1; k <= 4; k++) rubbing.AddEvent<Brush>(RubbingRound * k / 4f, static (brush, _) => brush.RubbingBeat());
         var rub = controller.AddState("Rubbing", rubbing);
         controller.defaultState = rest;
         controller.AddBool(SparkleSalon.Brush.IdolParameter, true);

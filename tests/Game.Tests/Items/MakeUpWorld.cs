@@ -44,21 +44,21 @@ internal sealed class MakeUpWorld : IDisposable
 
     public Vector2 CentreOf(Component c) => HeadlessHost.CentreOf(c.gameObject);
 
-    /// <summary>Picks a product up out of its thumbnail (the page must be shown) and holds it just above the strip.</summary>
+    /// <summary>
+    /// Picks a product up out of its thumbnail (the page must be shown) and holds it just above the strip; a thumbnail
+    /// that has just come back is given the moment its appear animation takes.
+    /// </summary>
     public ItemUser PickUp(ThumbnailItem thumbnail)
     {
+        Host.StepSeconds(0.4f);
         var at = CentreOf(thumbnail);
         Salon.Press(at);
         Host.MoveTo(at + new Vector2(0, 90), 3);
         return ThumbnailItem.itemUser!;
     }
 
-    /// <summary>Carries the held product to a point over several frames, then lets the overlap be seen.</summary>
-    public void CarryTo(Vector2 at)
-    {
-        Host.MoveTo(at, 12);
-        Host.Step();
-    }
+    /// <summary>Carries the held product to a point in one movement; the overlap there is seen in the same frame.</summary>
+    public void CarryTo(Vector2 at) => Host.MoveTo(at, 1);
 
     /// <summary>Moves the finger <paramref name="moves"/> times around <paramref name="at"/>, one small step per frame.</summary>
     public void Rub(Vector2 at, int moves)
@@ -86,6 +86,9 @@ internal sealed class MakeUpWorld : IDisposable
     }
 
     public void Release() => Salon.Release();
+
+    /// <summary>Waits, the finger held still, until the effects source is silent (the pick-up sound has ended).</summary>
+    public void WaitForQuiet() => Host.StepUntil(() => OneShotSound.instance is { IsPlaying: false }, 2f);
 
     /// <summary>Draws the whole screen as it stands.</summary>
     public SoftwareDrawSink Draw()
