@@ -7,7 +7,7 @@ namespace SparkleSalon;
 /// The base of the item users that put a picture on the character when released over their zone. It loads the
 /// item's picture when it starts (the path formatted once from the thumbnail's name), keeps <see cref="ItemUser.isInsideCol"/>
 /// while it overlaps a shape with its zone tag, hides the thumbnail meanwhile when the item stays on once released,
-/// and offers the use sound and the two last-used rules to the kinds of wearing built on it.
+/// and offers the two last-used rules to the kinds of wearing built on it.
 /// </summary>
 public abstract class Wearable : ItemUser, ITriggerStayHandler, ITriggerExitHandler
 {
@@ -68,14 +68,6 @@ public abstract class Wearable : ItemUser, ITriggerStayHandler, ITriggerExitHand
 
     /// <summary>Called once when the overlap with the zone begins; zone wearables take the slot image here.</summary>
     protected virtual void EnterZone(GameObject zone) { }
-
-    /// <summary>Plays one of the use sounds: the only one, or one drawn at random.</summary>
-    protected void PlayUseSound()
-    {
-        if (useSoundsNames.Length == 0) return;
-        var index = useSoundsNames.Length == 1 ? 0 : GameRandom.Range(0, useSoundsNames.Length);
-        OneShotSound.instance?.Play(useSoundsNames[index], 1f, 1f);
-    }
 
     /// <summary>
     /// The guarded rule: the thumbnail of the item this one replaces shows again, unless it is this one or it is
