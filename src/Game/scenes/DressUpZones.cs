@@ -20,7 +20,7 @@ public static class DressUpZones
 
     public static readonly Vector2 WingsSize = new(800, 500), WingsCentre = new(0, -180);
     public static readonly Vector2 TopSize = new(520, 416), TopCentre = new(0, -304);
-    public static readonly Vector2 SkirtSize = new(404, 156), SkirtCentre = new(0, -434);
+    public static readonly Vector2 SkirtSize = new(580, 268), SkirtCentre = new(0, -490);
     public static readonly Vector2 BeltSize = new(408, 64), BeltCentre = new(0, -360);
 
     /// <summary>The necklace slot: every necklace's top edge at her collar (y −92).</summary>
@@ -59,7 +59,7 @@ public static class DressUpZones
         var top = Slot("DressTop", WearableTags.DressTop, zones.onBody, TopSize, TopCentre, new Vector2(400, 320));
         Snap(top, OffsetsOf(TopItems));
         // Skirts and belts stay on until replaced: nothing picks them up, so presses go through them.
-        Slot("DressBottom", WearableTags.DressBottom, zones.onBody, SkirtSize, SkirtCentre, new Vector2(400, 170)).raycastTarget = false;
+        Slot("DressBottom", WearableTags.DressBottom, zones.onBody, SkirtSize, SkirtCentre, new Vector2(440, 200), new Vector2(0, 40)).raycastTarget = false;
         Slot("Waist", WearableTags.Waist, zones.onBody, BeltSize, BeltCentre, new Vector2(400, 90)).raycastTarget = false;
         var necklace = Slot("Neckless", WearableTags.Neckless, zones.onBody, NecklaceSize, NecklaceCentre, new Vector2(240, 160), new Vector2(0, 12));
         Snap(necklace, TopAligned(NecklaceSize.Y, NecklaceHeights));

@@ -7,13 +7,14 @@ namespace SparkleSalon.ContentBuilder;
 /// <summary>
 /// Tops, skirts and belts, drawn in the body canvas's own coordinates and cut out of it, so they fit every girl
 /// (the six share one body shape). A top follows her shirt's outline exactly (body x 60..580, y 146..562); a skirt
-/// runs from her waist (y 410) to the body's lower edge, where the body picture ends too (x 118..522, y 406..562);
+/// flares from her waist (y 410) over her hands and the body's lower edge and hangs over the chair's seat (x 30..610,
+/// y 406..674);
 /// a belt sits on the waist line (x 116..524, y 378..442).
 /// </summary>
 public static class ClothesArt
 {
     public const int TopLeft = 60, TopTop = 146, TopWidth = 520, TopHeight = 416;
-    public const int SkirtLeft = 118, SkirtTop = 406, SkirtWidth = 404, SkirtHeight = 156;
+    public const int SkirtLeft = 30, SkirtTop = 406, SkirtWidth = 580, SkirtHeight = 268;
     public const int BeltLeft = 116, BeltTop = 378, BeltWidth = 408, BeltHeight = 64;
 
     private static string Cut(int left, int top, int width, int height, string defs, string body) =>
@@ -83,10 +84,26 @@ public static class ClothesArt
         return Cut(TopLeft, TopTop, TopWidth, TopHeight, defs, sb.ToString());
     }
 
+    /// <summary>The skirt's hem, scallops from x 34 to 606 at y 640 each dipping to 668, left to right or back.</summary>
+    private static string Hem(bool backwards)
+    {
+        var d = new StringBuilder();
+        const int scallops = 11;
+        const double from = 34, to = 606, y = 640;
+        var w = (to - from) / scallops;
+        for (var k = 0; k < scallops; k++)
+        {
+            var i = backwards ? scallops - 1 - k : k;
+            d.Append($" Q{N(from + w * (i + 0.5))},{N(y + 28)} {N(from + w * (backwards ? i : i + 1))},{N(y)}");
+        }
+        return d.ToString();
+    }
+
     public static string Skirt(int n)
     {
         var tone = n switch { 1 => Pink, 2 => Sky, 3 => Lilac, 4 => Mint, 5 => Cherry, 6 => Ocean, _ => throw new ContentException($"no skirt {n}") };
-        const string skirt = "M130,410 Q320,420 510,410 C516,470 524,540 530,600 L110,600 C116,540 124,470 130,410 Z";
+        // From the waist it flares over her hands and the body picture's lower edge, and hangs over the chair's seat.
+        var skirt = $"M130,410 Q320,420 510,410 C540,470 590,540 606,640{Hem(backwards: true)} C50,540 100,470 130,410 Z";
         var defs = Grad("k", tone) + Grad("w", Cream) + Grad("y", Lemon) + Grad("p", Pink) + $"<clipPath id=\"s\"><path d=\"{skirt}\"/></clipPath>\n";
         var sb = new StringBuilder();
         sb.Append(Shape(skirt, "url(#k)"));
@@ -94,43 +111,45 @@ public static class ClothesArt
         switch (n)
         {
             case 1:
-                for (var x = 150; x < 520; x += 44) sb.Append(Path($"M{x + 8},426 L{x - 4 + (x - 320) * 0.12},600", Line(tone.Shade.Darker(0.15), 4, 0.6)));
+                for (var x = -60; x <= 700; x += 52) sb.Append(Path($"M{N(320 + (x - 320) * 0.35)},428 L{x},680", Line(tone.Shade.Darker(0.15), 4, 0.6)));
                 break;
             case 2:
-                for (var y = 440; y < 600; y += 36)
-                    for (var x = 140 + (y / 36 % 2) * 22; x < 520; x += 44)
-                        sb.Append(Ellipse(x, y, 9, 9, "fill=\"#ffffff\" fill-opacity=\"0.9\""));
+                for (var y = 440; y < 680; y += 40)
+                    for (var x = 40 + (y / 40 % 2) * 24; x < 610; x += 48)
+                        sb.Append(Ellipse(x, y, 10, 10, "fill=\"#ffffff\" fill-opacity=\"0.9\""));
                 break;
             case 3:
-                for (var row = 0; row < 3; row++)
+                for (var row = 0; row < 4; row++)
                 {
-                    var y = 470 + row * 44;
-                    var d = new StringBuilder($"M100,{y + 60} L100,{y}");
-                    for (var x = 100; x < 540; x += 40) d.Append($" Q{x + 20},{y + 26} {x + 40},{y}");
-                    d.Append($" L540,{y + 60} Z");
-                    sb.Append(Path(d.ToString(), $"fill=\"{tone.Light}\" fill-opacity=\"0.55\" stroke=\"{tone.Shade}\" stroke-width=\"3\""));
+                    var y = 480 + row * 48;
+                    var d = new StringBuilder($"M20,{y + 80} L20,{y}");
+                    for (var x = 20; x < 620; x += 40) d.Append($" Q{x + 20},{y + 28} {x + 40},{y}");
+                    d.Append($" L620,{y + 80} Z");
+                    sb.Append(Path(d.ToString(), $"fill=\"{tone.Light}\" fill-opacity=\"0.5\" stroke=\"{tone.Shade}\" stroke-width=\"3\""));
                 }
                 var r = new Random(3);
-                for (var i = 0; i < 16; i++) sb.Append(Twinkle(140 + r.NextDouble() * 360, 440 + r.NextDouble() * 120, 6, "#ffffff"));
+                for (var i = 0; i < 24; i++) sb.Append(Twinkle(80 + r.NextDouble() * 480, 440 + r.NextDouble() * 200, 7, "#ffffff"));
                 break;
             case 4:
-                foreach (var (x, y) in new[] { (170.0, 480.0), (260.0, 530.0), (350.0, 470.0), (440.0, 530.0), (490.0, 460.0), (210.0, 560.0) })
-                    sb.Append(Flower(x, y, 22, 5, "url(#w)", "url(#y)", 2.5));
+                foreach (var (x, y) in new[] { (170.0, 470.0), (300.0, 520.0), (440.0, 480.0), (110.0, 590.0), (240.0, 620.0), (390.0, 600.0), (520.0, 590.0), (350.0, 440.0) })
+                    sb.Append(Flower(x, y, 26, 5, "url(#w)", "url(#y)", 2.5));
                 break;
             case 5:
-                for (var x = 100; x < 540; x += 48) sb.Append($"<rect x=\"{x}\" y=\"400\" width=\"16\" height=\"200\" fill=\"#ffffff\" fill-opacity=\"0.3\"/>\n");
-                for (var y = 430; y < 600; y += 48) sb.Append($"<rect x=\"100\" y=\"{y}\" width=\"440\" height=\"16\" fill=\"#ffffff\" fill-opacity=\"0.3\"/>\n");
-                for (var y = 452; y < 600; y += 48) sb.Append($"<rect x=\"100\" y=\"{y}\" width=\"440\" height=\"4\" fill=\"{Lemon.Base}\" fill-opacity=\"0.7\"/>\n");
+                for (var x = 10; x < 640; x += 52) sb.Append($"<rect x=\"{x}\" y=\"400\" width=\"18\" height=\"300\" fill=\"#ffffff\" fill-opacity=\"0.3\"/>\n");
+                for (var y = 430; y < 700; y += 52) sb.Append($"<rect x=\"0\" y=\"{y}\" width=\"640\" height=\"18\" fill=\"#ffffff\" fill-opacity=\"0.3\"/>\n");
+                for (var y = 454; y < 700; y += 52) sb.Append($"<rect x=\"0\" y=\"{y}\" width=\"640\" height=\"4\" fill=\"{Lemon.Base}\" fill-opacity=\"0.7\"/>\n");
                 break;
             case 6:
-                sb.Append(Path("M160,440 L160,600 M480,440 L480,600", $"fill=\"none\" stroke=\"{Lemon.Base}\" stroke-width=\"3\" stroke-dasharray=\"10 8\""));
-                sb.Append(Shape("M380,470 L450,470 L450,520 Q415,540 380,520 Z", "url(#k)", 3.5));
-                sb.Append(Shape(Heart(415, 496, 14), "url(#p)", 2.5));
+                sb.Append(Path("M180,436 Q150,540 110,650 M460,436 Q490,540 530,650", $"fill=\"none\" stroke=\"{Lemon.Base}\" stroke-width=\"3\" stroke-dasharray=\"10 8\""));
+                sb.Append(Shape("M390,480 L470,480 L474,540 Q432,562 392,540 Z", "url(#k)", 3.5));
+                sb.Append(Shape(Heart(432, 510, 15), "url(#p)", 2.5));
+                sb.Append(Path($"M34,628{Hem(backwards: false)}", Line(Lemon.Base, 3, 0.8)));
                 break;
         }
-        sb.Append(Path("M150,430 Q200,520 190,600", Line(Palette.White, 10, 0.35)));
+        sb.Append(Path("M150,430 Q110,540 80,640", Line(Palette.White, 12, 0.35)));
+        sb.Append(Path("M40,640 Q320,700 600,640", Line(tone.Shade.Darker(0.2), 16, 0.25)));
         sb.Append("</g>\n");
-        sb.Append(Path("M130,410 Q320,420 510,410 L512,428 Q320,440 128,428 Z", FillStroke(tone.Shade.ToString(), Plum, 3.5)));
+        sb.Append(Path("M130,410 Q320,420 510,410 L514,430 Q320,442 126,430 Z", FillStroke(tone.Shade.ToString(), Plum, 3.5)));
         sb.Append(Path(skirt, $"fill=\"none\" stroke=\"{Plum}\" stroke-width=\"{N(Palette.OutlineWidth)}\" stroke-linejoin=\"round\""));
         return Cut(SkirtLeft, SkirtTop, SkirtWidth, SkirtHeight, defs, sb.ToString());
     }

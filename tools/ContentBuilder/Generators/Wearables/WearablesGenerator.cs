@@ -26,7 +26,8 @@ public sealed class WearablesGenerator : ISpriteGenerator
             catalog.AddLoose($"GamePlay/Panel9_Accessories/Items/item_09_{D(n)}", svg, origin);
             // The strip shows one earring close up: the pair is too wide to read at thumbnail size.
             var h = JewelleryArt.EarringHeights[n];
-            catalog.AddLoose($"UI/DressUp/item_09_{D(n)}", WearArt.Crop(svg, JewelleryArt.RightEarX - 70, h / 2.0 - 70, 140, 140, ThumbnailSize), origin);
+            var side = Math.Clamp(h + 40, 90, 140);
+            catalog.AddLoose($"UI/DressUp/item_09_{D(n)}", WearArt.Crop(svg, JewelleryArt.RightEarX - side / 2.0, h / 2.0 - side / 2.0, side, side, ThumbnailSize), origin);
         }
         foreach (var n in Six)
         {

@@ -29,15 +29,19 @@ public static class WingsArt
                 wing.Append(Blob(620, 120, 42, 36, "url(#c)", 4)).Append(Blob(560, 370, 32, 30, "url(#c)", 4)).Append(Blob(690, 180, 16, 16, "#ffffff", 3));
                 wing.Append(Shine("M560,60 Q650,40 700,70", 8));
                 break;
-            case 3: // angel: white feathers
-                defs.Append(Grad("a", Cream)).Append(Grad("b", Metal));
-                for (var i = 0; i < 6; i++)
-                {
-                    var y = 120 + i * 50;
-                    var len = 340 - i * 40;
-                    wing.Append(Shape($"M410,{y + 40} C{450 + len * 0.3},{y - 40} {410 + len},{y - 30} {420 + len},{y + 10} C{410 + len * 0.8},{y + 50} {470},{y + 70} 410,{y + 40} Z", i % 2 == 0 ? "url(#a)" : "url(#b)", 4));
-                }
-                wing.Append(Shine("M500,110 Q640,70 720,110", 8));
+            case 3: // angel: three layers of feathers fanning out from between her shoulders
+                defs.Append(Grad("a", Cream)).Append(Grad("b", Metal)).Append(Grad("c", Lemon));
+                foreach (var (reach, thickness, fill) in new[] { (1.0, 30.0, "url(#b)"), (0.7, 28.0, "url(#a)"), (0.42, 26.0, "url(#a)") })
+                    for (var k = 0; k < 7; k++)
+                    {
+                        var angle = -52 + k * 12.0;
+                        var length = (400 - k * 16) * reach;
+                        var a = angle * Math.PI / 180;
+                        var (cx, cy) = (416 + Math.Cos(a) * length / 2, 262 + Math.Sin(a) * length / 2);
+                        wing.Append($"<g transform=\"rotate({N(angle)} {N(cx)} {N(cy)})\">" + Blob(cx, cy, length / 2, thickness, fill, 4) + "</g>\n");
+                    }
+                wing.Append(Shine("M470,200 Q560,120 660,90", 7));
+                wing.Append(Twinkle(700, 80, 14, Lemon.Light.ToString()));
                 break;
             case 4: // rainbow butterfly
                 for (var i = 0; i < Rainbow.Length; i++) defs.Append(Grad($"r{i}", Rainbow[i]));
