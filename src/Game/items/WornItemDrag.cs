@@ -46,6 +46,8 @@ public abstract class WornItemDrag : Selectable, IBeginDragHandler, IDragHandler
             rectTransform.pivot = new Vector2((local.X - r.xMin) / r.width, (local.Y - r.yMin) / r.height);
         rectTransform.position = new Vector3(eventData.position, 0f);
         siblingIndex = transform.GetSiblingIndex();
+        // Carried into the photo, she has left the salon's screen behind: her own new surroundings take its place.
+        if (!screen.Exists()) screen = character?.parent;
         BeforeLeavingCharacter();
         if (screen is not null) transform.SetParent(screen, true);
         Pupils.Active = true;

@@ -82,6 +82,18 @@ public sealed class WornItemTouchTests : IDisposable
         var clips = new List<DragDropItem>();
         character.GetComponentsInChildren(clips);
         Assert.Contains(clips, c => c.GetComponent<Image>()!.sprite!.name == "clip_06");
+
+        // The salon's screen is gone: a worn hat picked up in the photo is still drawn while it is held, and stays on.
+        var hat = _world.Anchors.hat;
+        _world.Host.StepSeconds(1.5f); // the frame has settled
+        _world.Host.Down(Xy(hat.position));
+        _world.Host.Step();
+        _world.Host.MoveTo(Xy(hat.position) + new Vector2(30, 30), 6);
+        Assert.True(hat.gameObject.activeInHierarchy);
+        Assert.False(hat.parent!.IsDestroyed);
+        _world.LetGo();
+        Assert.Same(character.transform, hat.parent);
+        Assert.True(hat.gameObject.activeInHierarchy);
     }
 
     public void Dispose() => _world.Dispose();
