@@ -32,6 +32,12 @@ public static class ObjectLook
     public static void Copy(GameObject from, GameObject to)
     {
         if (!SameShape(from, to)) throw new ArgumentException($"{to.name} is not shaped like {from.name}", nameof(to));
+        CopyShaped(from, to);
+    }
+
+    /// <summary><see cref="Copy"/> between hierarchies already known to have the same shape.</summary>
+    internal static void CopyShaped(GameObject from, GameObject to)
+    {
         CopyPlacement(from, to);
         CopyComponents(from, to);
         CopyChildren(from, to);
@@ -52,7 +58,6 @@ public static class ObjectLook
         {
             var f = fromKids[i].gameObject;
             var t = toKids[i].gameObject;
-            t.tag = f.tag;
             CopyPlacement(f, t);
             CopyComponents(f, t);
             t.SetActive(f.activeSelf);

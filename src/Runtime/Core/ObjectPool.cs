@@ -63,7 +63,7 @@ public sealed class ObjectPool
                 continue;
             }
             copy.transform.SetParent(parent, worldPositionStays: false);
-            ObjectLook.Copy(_template, copy);
+            ObjectLook.CopyShaped(_template, copy);
             copy.transform.position = worldPosition;
             _leases[copy] = ++_lastLease;
             copy.SetActive(_template.activeSelf);
