@@ -53,7 +53,7 @@ Show(new Figure("gameplay frame, busiest tool on all strands, update only, media
     $"{busiest.Tool}; 99th percentile {busiest.P99Ms:0.000} ms over {GameplayFrames.MeasuredFrames} frames, headless"));
 var hungriest = allTools.MaxBy(t => t.BytesPerFrame)!;
 Show(new Figure("managed memory allocated per frame, tools held", hungriest.BytesPerFrame, 0, "bytes",
-    $"most with {hungriest.Tool}, of all {allTools.Count} tools"));
+    hungriest.BytesPerFrame > 0 ? $"most with {hungriest.Tool}, of all {allTools.Count} tools" : $"none with any of the {allTools.Count} tools"));
 
 if (toolsOnly)
 {
