@@ -99,7 +99,7 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     public void DrawQuad(Texture texture, in Quad quad)
     {
         if (!_drawing) throw new InvalidOperationException("DrawQuad outside Begin/End.");
-        if (_clipDepth > 0 && (_clips[_clipDepth - 1].width <= 0 || _clips[_clipDepth - 1].height <= 0)) return;
+        if (!IsVisible(quad)) return;
         var gpu = GpuTexture.For(texture, _device, ref _scratch);
         if (_batchTexture != gpu || _quadCount == MaxQuads)
         {
@@ -113,6 +113,28 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         _vertices[v + 2] = new VertexPositionColorTexture(new Vector3(quad.P2.X, quad.P2.Y, 0), color, new Vector2(quad.Uv2.X, quad.Uv2.Y));
         _vertices[v + 3] = new VertexPositionColorTexture(new Vector3(quad.P3.X, quad.P3.Y, 0), color, new Vector2(quad.Uv3.X, quad.Uv3.Y));
         _quadCount++;
+    }
+
+    /// <summary>
+    /// True unless the quad lies wholly outside the game area or the current clip: a screen still waiting off to the
+    /// side (a slide's next scene) or hair outside a clipping window then costs no draw call, and does not split
+    /// the batch of the quads around it.
+    /// </summary>
+    private bool IsVisible(in Quad quad)
+    {
+        float left = 0, bottom = 0, right = _width, top = _height;
+        if (_clipDepth > 0)
+        {
+            var c = _clips[_clipDepth - 1];
+            if (c.width <= 0 || c.height <= 0) return false;
+            (left, bottom) = (MathF.Max(left, c.xMin), MathF.Max(bottom, c.yMin));
+            (right, top) = (MathF.Min(right, c.xMax), MathF.Min(top, c.yMax));
+        }
+        var minX = MathF.Min(MathF.Min(quad.P0.X, quad.P1.X), MathF.Min(quad.P2.X, quad.P3.X));
+        var maxX = MathF.Max(MathF.Max(quad.P0.X, quad.P1.X), MathF.Max(quad.P2.X, quad.P3.X));
+        var minY = MathF.Min(MathF.Min(quad.P0.Y, quad.P1.Y), MathF.Min(quad.P2.Y, quad.P3.Y));
+        var maxY = MathF.Max(MathF.Max(quad.P0.Y, quad.P1.Y), MathF.Max(quad.P2.Y, quad.P3.Y));
+        return maxX > left && minX < right && maxY > bottom && minY < top;
     }
 
     /// <inheritdoc />

@@ -219,4 +219,31 @@ public class QuadRendererTests(GraphicsFixture graphics)
         Assert.Equal((0, 0, 0), At(p, 32, 28));
         Assert.Equal((0, 0, 0), At(p, 32, 4));
     }
+
+    [WindowFact]
+    public void Quads_outside_the_area_or_the_clip_cost_no_draw_call_and_keep_the_batch_whole()
+    {
+        var other = new Texture("other", 1, 1, [0, 255, 0, 255]);
+        var (p, calls) = graphics.Draw(Size, Size, Black, r =>
+        {
+            r.DrawQuad(Texture.White, Turned(new(16, 32), 8, 8, 0) with { Color = Color.red });
+            r.DrawQuad(other, Turned(new(Size + 40, 32), 8, 8, 0)); // wholly right of the area: skipped
+            r.DrawQuad(other, Turned(new(32, -20), 8, 8, 45)); // below it, turned: its box stays outside
+            r.DrawQuad(Texture.White, Turned(new(48, 32), 8, 8, 0) with { Color = Color.blue }); // same batch as the red one
+            r.PushClip(new Rect(0, 48, 16, 16));
+            r.DrawQuad(other, Turned(new(48, 56), 4, 4, 0)); // outside the clip: skipped
+            r.DrawQuad(other, Turned(new(16, 56), 4, 4, 0)); // half inside it: drawn, cut at the clip's edge
+            r.PopClip();
+            r.PushClip(new Rect(56, 0, 40, 64)); // reaches past the area's right edge
+            r.DrawQuad(other, Turned(new(Size + 16, 32), 4, 4, 0)); // inside the clip, outside the area: skipped
+            r.PopClip();
+        });
+
+        Assert.Equal(2, calls);
+        Assert.Equal((255, 0, 0), At(p, 16, 32));
+        Assert.Equal((0, 0, 255), At(p, 48, 32));
+        Assert.Equal((0, 255, 0), At(p, 14, 56));
+        Assert.Equal((0, 0, 0), At(p, 18, 56));
+        Assert.Equal((0, 0, 0), At(p, 48, 56));
+    }
 }
