@@ -3,7 +3,7 @@ using SparkleSalon.TestKit;
 
 namespace SparkleSalon.Bench;
 
-/// <summary>The headless game as the benchmarks run it: the real scenes, worker decoding as in the app, no sound recording.</summary>
+/// <summary>The headless game as the benchmarks run it: the real scenes, worker decoding and stepped builds as in the app, no sound recording.</summary>
 internal static class Salon
 {
     /// <summary>A host of the whole game, not yet booted.</summary>
@@ -11,6 +11,7 @@ internal static class Salon
     {
         var host = GameHost.Create();
         host.Engine.Scenes.DecodeOnWorker = true;
+        host.Engine.Scenes.BuildTimePerFrame = SceneManager.SteppedBuildTime;
         host.Audio.Recording = false;
         return host;
     }

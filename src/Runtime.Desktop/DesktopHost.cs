@@ -59,6 +59,8 @@ public sealed class DesktopHost : Game
         _device = device;
         _options = options;
         _drawFrame = DrawFrame;
+        // A scene load builds its scene a few steps per frame, so no frame of a scene change makes it all at once.
+        engine.Scenes.BuildTimePerFrame = SceneManager.SteppedBuildTime;
         _graphics = new GraphicsDeviceManager(this)
         {
             HardwareModeSwitch = false,

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using SparkleSalon.Runtime;
@@ -57,7 +58,8 @@ public static class GameplayScene
         yield return GameplayDataFiles.HairCharacterPath(number);
     }
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the salon in steps: the character, the strip and its pages, then the corner buttons.</summary>
+    public static IEnumerable Build(Scene scene)
     {
         ManagerTemplates.AddLoader();
         var manager = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
@@ -88,7 +90,16 @@ public static class GameplayScene
         manager.hairDrayerParticles = Resources.Load<GameObject>(ToolParticleTemplates.HairDrayerPath);
         manager.changeHairShapeParticles = Resources.Load<GameObject>(ToolParticleTemplates.ChangeHairShapePath);
 
+        yield return null;
         BuildStrip(screen, manager);
+        // The page templates are made on their first load, each in a step of its own.
+        manager.panels = new GameObject?[StripTemplates.PageCount];
+        for (var i = 0; i < manager.panels.Length; i++)
+        {
+            yield return null;
+            manager.panels[i] = Resources.Load<GameObject>(StripTemplates.PagePath(i));
+        }
+        yield return null;
 
         var home = SceneKit.RoundButton("HomeButton", screen, "UI/Buttons/home", new Vector2(110, -110), manager.HomeScreen, anchor: new Vector2(0, 1));
         SceneKit.ShrinkOnTallScreens(home.gameObject);
@@ -138,6 +149,5 @@ public static class GameplayScene
         manager.scrollPanel = viewRect;
         manager.itemsContent = content;
         manager.scrollRectSnap = snap;
-        manager.panels = StripTemplates.LoadPages();
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using SparkleSalon.Runtime;
@@ -35,7 +36,8 @@ public static class SelectScene
 
     private static string CardPath(int number) => "UI/Select/portrait_card_" + number.ToString(CultureInfo.InvariantCulture);
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the screen in steps: the backdrop, then each card with her portrait, then the back button.</summary>
+    public static IEnumerable Build(Scene scene)
     {
         var screen = SceneKit.CanvasAndScreen();
         var select = new GameObject("SelectManager").AddComponent<SelectManager>();
@@ -46,7 +48,12 @@ public static class SelectScene
         grid.localScale = new Vector3(0.92f, 0.92f, 1);
         var place = grid.gameObject.AddComponent<TallScreenPositioner>();
         (place.positionThin, place.positionVaryThin) = (new Vector2(0, -20), new Vector2(0, -60));
-        for (var k = 0; k < CharacterCount; k++) AddCard(grid, select, k + 1, CardPlaces[k]);
+        for (var k = 0; k < CharacterCount; k++)
+        {
+            yield return null;
+            AddCard(grid, select, k + 1, CardPlaces[k]);
+        }
+        yield return null;
 
         var back = SceneKit.RoundButton("BackButton", screen, BackPath, new Vector2(110, -110), select.BackScreen, anchor: new Vector2(0, 1));
         SceneKit.ShrinkOnTallScreens(back.gameObject);

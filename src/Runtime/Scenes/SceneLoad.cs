@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace SparkleSalon.Runtime;
 
 /// <summary>A scene load in progress; routines can wait for it, and <see cref="isDone"/> is polled once per frame.</summary>
@@ -26,6 +28,18 @@ public sealed class SceneLoad
 
     /// <summary>How many of <see cref="Textures"/> have been prepared.</summary>
     internal int TexturesPrepared;
+
+    /// <summary>True for a load at once: its scene is built in one frame, whatever the time per frame.</summary>
+    internal bool AtOnce;
+
+    /// <summary>The scene being built (its objects stay asleep and undrawn until it is made active).</summary>
+    internal Scene? Building;
+
+    /// <summary>The builder's remaining steps, once the build has begun.</summary>
+    internal IEnumerator? Steps;
+
+    /// <summary>True once every build step has run.</summary>
+    internal bool Built;
 
     /// <summary>True once the scene has been built and made active.</summary>
     public bool isDone { get; internal set; }

@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Diagnostics;
+
 namespace SparkleSalon.Runtime;
 
 /// <summary>
@@ -35,6 +38,17 @@ public sealed class SceneManager
 
     /// <summary>Main-thread time per frame a load may spend preparing pictures (at least one picture per frame).</summary>
     public static readonly TimeSpan PrepareTimePerFrame = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>
+    /// Main-thread time per frame an asynchronous load may spend running its scene's build steps (at least one step
+    /// per frame), or null to build each scene in one frame. While a scene is being built over several frames its
+    /// objects stay asleep and undrawn; when its last step has run it is made active in one go, as a scene built in
+    /// one frame is. A frame that used up its time on steps leaves the activation to the next frame.
+    /// </summary>
+    public TimeSpan? BuildTimePerFrame { get; set; }
+
+    /// <summary>The build time per frame the game's own hosts give: room for the old screen's frame beside it.</summary>
+    public static readonly TimeSpan SteppedBuildTime = TimeSpan.FromMilliseconds(6);
 
     /// <summary>Raised after a scene has been built and made active.</summary>
     public event Action<Scene>? sceneLoaded;
@@ -74,6 +88,7 @@ public sealed class SceneManager
         if (load is null) return;
         Preload(load);
         load.Textures.Clear(); // a load at once is built this frame: its pictures are prepared when first drawn
+        load.AtOnce = true;
         load.ResourcesReady = true;
         _pending.Add(load);
     }
@@ -140,48 +155,87 @@ public sealed class SceneManager
     private bool PrepareTextures(SceneLoad load)
     {
         if (TexturePreparer is not { } preparer) return true;
-        var deadline = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(PrepareTimePerFrame.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        var deadline = Stopwatch.GetTimestamp() + (long)(PrepareTimePerFrame.TotalSeconds * Stopwatch.Frequency);
         while (load.TexturesPrepared < load.Textures.Count)
         {
             if (!preparer.Prepare(load.Textures[load.TexturesPrepared], deadline)) return false;
             load.TexturesPrepared++;
-            if (System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return load.TexturesPrepared == load.Textures.Count;
+            if (Stopwatch.GetTimestamp() >= deadline) return load.TexturesPrepared == load.Textures.Count;
         }
         return true;
     }
 
-    /// <summary>Builds and activates the loads whose resources are ready (a frame step).</summary>
+    /// <summary>
+    /// Builds and activates the loads that are ready (a frame step). An asynchronous load never overtakes one asked
+    /// for before it: it waits until that one is active. A load at once goes ahead in its own frame.
+    /// </summary>
     internal void ActivateReady()
     {
         _resources.ReleaseLeftovers();
+        var waiting = false;
         for (var i = 0; i < _pending.Count; i++)
         {
             var load = _pending[i];
-            if (!load.ResourcesReady || !PrepareTextures(load)) continue;
+            if ((waiting && !load.AtOnce) || !load.ResourcesReady || !PrepareTextures(load) || !RunBuildSteps(load))
+            {
+                waiting |= !load.AtOnce;
+                continue;
+            }
             _pending.RemoveAt(i);
             i--;
             Activate(load);
         }
     }
 
-    private void Activate(SceneLoad load)
+    /// <summary>
+    /// Runs a load's next build steps within this frame's share of time (all of them for a load at once or without a
+    /// time per frame); true when the scene is built and may be made active in this frame.
+    /// </summary>
+    private bool RunBuildSteps(SceneLoad load)
     {
+        if (load.Built) return true;
         var definition = load.Definition;
-        var scene = new Scene(definition.Name, definition.BuildIndex, SceneKind.Regular) { ResourceOwner = load.ResourceOwner };
-        var previous = _loaded.ToArray();
+        var slice = load.AtOnce ? null : BuildTimePerFrame;
+        var deadline = slice is { } time ? Stopwatch.GetTimestamp() + (long)(time.TotalSeconds * Stopwatch.Frequency) : long.MaxValue;
+        var scene = load.Building ??= new Scene(definition.Name, definition.BuildIndex, SceneKind.Regular) { ResourceOwner = load.ResourceOwner };
         _building = scene;
         try
         {
-            definition.Build(scene);
-        }
-        catch (Exception e)
-        {
-            _engine.Log.Error($"Building scene {definition.Name} failed: {e}");
+            while (true)
+            {
+                bool more;
+                try
+                {
+                    load.Steps ??= definition.BuildSteps(scene).GetEnumerator();
+                    more = load.Steps.MoveNext();
+                }
+                catch (Exception e)
+                {
+                    // The scene goes live with what was built before the failing step.
+                    _engine.Log.Error($"Building scene {definition.Name} failed: {e}");
+                    more = false;
+                }
+                var late = Stopwatch.GetTimestamp() >= deadline;
+                if (!more)
+                {
+                    load.Built = true;
+                    (load.Steps as IDisposable)?.Dispose();
+                    load.Steps = null;
+                    return !late;
+                }
+                if (late) return false;
+            }
         }
         finally
         {
             _building = null;
         }
+    }
+
+    private void Activate(SceneLoad load)
+    {
+        var scene = load.Building!;
+        var previous = _loaded.ToArray();
 
         _loaded.Add(scene);
         RefreshLoadedView();
@@ -208,6 +262,8 @@ public sealed class SceneManager
     internal void CollectRoots(List<GameObject> into)
     {
         foreach (var scene in _loaded) into.AddRange(scene.RootList);
+        foreach (var load in _pending)
+            if (load.Building is { } building) into.AddRange(building.RootList); // shown once its last step has run
         into.AddRange(Persistent.RootList);
         into.AddRange(Templates.RootList);
     }
