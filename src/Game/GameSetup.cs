@@ -10,14 +10,16 @@ public static class GameSetup
     public const string ProductName = "Sparkle Salon";
 
     /// <summary>
-    /// Registers every scene and template of the game with the engine. A process that runs the game more than once
-    /// (tests, benchmarks) calls <see cref="ResetStatics"/> before each run; the program itself starts fresh.
+    /// Registers every scene and template of the game with the engine, and starts compiling the game's code in the
+    /// background (once per process), so that no scene's first visit waits for it. A process that runs the game
+    /// more than once (tests, benchmarks) calls <see cref="ResetStatics"/> before each run; the program itself starts fresh.
     /// </summary>
     public static void Configure(Engine engine)
     {
         SceneCatalog.RegisterAll(engine);
         // The strands read their stubble colour from the hair pictures' pixels (see Hair.SetHairSprite).
         engine.Resources.KeepPixels(Hair.HairSpritesFolder);
+        CodeWarmup.Start(typeof(GameSetup).Assembly, typeof(Engine).Assembly);
     }
 
     /// <summary>
