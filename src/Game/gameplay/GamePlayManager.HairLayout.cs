@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SparkleSalon.Runtime;
 
 namespace SparkleSalon;
@@ -74,6 +75,7 @@ public sealed partial class GamePlayManager
     /// One pass over every pair of strands: puts the one that should cover the other later in its container.
     /// Tips up: the lower root covers; left: the one further right; right: the one further left; down: the higher.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every pair of strands, five times as she arrives: never run as first-pass code
     public void SortAllHair()
     {
         var count = allHairs.Length;
