@@ -134,14 +134,14 @@ public sealed class Face : Component
     }
 
     /// <summary>Shows blink frame i.</summary>
-    public void Blink(int i) => SetFaceSprite(animationData.animations.blink.frames[i]);
+    public void Blink(int i) => ShowFrame(animationData.animations.blink, i);
 
     /// <summary>Shows surprised frame i with eyebrows frame i.</summary>
     public void Surprised(int i)
     {
         var animations = animationData.animations;
-        SetFaceSprite(animations.surprised.frames[i]);
-        SetEyebrowsSprite(animations.eyebrows.frames[i]);
+        ShowFrame(animations.surprised, i);
+        if (FrameName(animations.eyebrows, i) is { } eyebrowsFrame) SetEyebrowsSprite(eyebrowsFrame);
     }
 
     /// <summary>Shows happy frame i; frame 2 has the eyes shut.</summary>
@@ -155,9 +155,20 @@ public sealed class Face : Component
 
     private void ShowEyesFrame(AnimationObject expression, int i)
     {
+        if (FrameName(expression, i) is null) return;
         ShowEyes(i != ClosedEyesFrame);
-        SetFaceSprite(expression.frames[i]);
+        ShowFrame(expression, i);
     }
+
+    private void ShowFrame(AnimationObject expression, int i)
+    {
+        if (FrameName(expression, i) is { } frame) SetFaceSprite(frame);
+    }
+
+    // A frame the file does not list (an unreadable or short file, already logged when it was read) leaves the face
+    // as it is rather than failing on every blink.
+    private static string? FrameName(AnimationObject expression, int i) =>
+        (uint)i < (uint)expression.frames.Length ? expression.frames[i] : null;
 
     /// <summary>
     /// Shows a face sprite by its name in the file, at its native size and with its own pivot, so frames of

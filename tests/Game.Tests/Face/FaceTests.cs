@@ -160,6 +160,23 @@ public sealed class FaceTests
         Assert.Contains(world.Host.LogLines, l => l.Message == "character02_happy_77.png");
     }
 
+    [Fact]
+    public void Frames_a_short_animation_file_does_not_list_leave_the_face_as_it_is()
+    {
+        using var world = new FaceWorld();
+        world.Face.SetFaceSprite("character01_happy_01.png");
+        world.Face.animationData = new AnimationData();
+
+        world.Face.Blink(1);
+        world.Face.Surprised(3);
+        world.Face.Happy(2);
+        world.Face.HairDry(0);
+        world.Face.Relaxing(-1);
+
+        Assert.Equal("character01_happy_01.png", world.FaceSprite);
+        Assert.True(world.Rig.pupils.enabled);
+    }
+
     public static TheoryData<string> EyesExpressions => new() { "Happy", "HairDry", "Relaxing" };
 
     [Theory]
