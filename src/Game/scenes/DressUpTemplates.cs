@@ -32,18 +32,20 @@ public static class DressUpTemplates
         resources.RegisterTemplate(EaringsPath, () => Build<Earings>("Earings"));
         resources.RegisterTemplate(NecklessPath, () => Build<Neckless>("Neckless"));
         resources.RegisterTemplate(DressTopPath, () => Build<DressTop>("DressTop"));
-        resources.RegisterTemplate(WingsPath, () => Build<Wings>("Wings"));
+        resources.RegisterTemplate(WingsPath, () => Build<Wings>("Wings", scale: DressUpZones.WingsScale));
         resources.RegisterTemplate(DressBottomPath, () => Build<DressBottom>("DressBottom"));
         resources.RegisterTemplate(WaistPath, () => Build<Waist>("Waist"));
         resources.RegisterTemplate(EyeColorPath, () => Build<EyeColor>("EyeColor", size: EyeColorSize));
     }
 
-    private static GameObject Build<T>(string name, bool free = false, Vector2? size = null) where T : Wearable, new()
+    private static GameObject Build<T>(string name, bool free = false, Vector2? size = null, float scale = 1f) where T : Wearable, new()
     {
         var image = new GameObject(name + "User", rect: true).AddComponent<Image>();
         image.rectTransform.sizeDelta = size ?? new Vector2(100, 100);
         image.raycastTarget = free;
         var obj = image.gameObject;
+        // Drawn at the size it will have on her.
+        obj.transform.localScale = new System.Numerics.Vector3(scale, scale, 1f);
         if (free) obj.tag = WearableTags.Accessory;
         obj.AddComponent<BoxTrigger>().size = TriggerSize;
         var wearable = obj.AddComponent<T>();

@@ -18,7 +18,10 @@ public static class DressUpZones
     /// <summary>Her whole figure, where hats, sunglasses, clips and face accessories may be let go.</summary>
     public static readonly Vector2 DropAreaSize = new(720, 1040);
 
-    public static readonly Vector2 WingsSize = new(800, 500), WingsCentre = new(0, -180);
+    public static readonly Vector2 WingsSize = new(800, 500), WingsCentre = new(0, -190);
+
+    /// <summary>Wings are drawn a quarter larger than their pictures, so they spread out past her arms.</summary>
+    public const float WingsScale = 1.25f;
     public static readonly Vector2 TopSize = new(520, 416), TopCentre = new(0, -304);
     public static readonly Vector2 SkirtSize = new(580, 268), SkirtCentre = new(0, -490);
     public static readonly Vector2 BeltSize = new(408, 64), BeltCentre = new(0, -360);
@@ -53,6 +56,7 @@ public static class DressUpZones
         drop.gameObject.AddComponent<BoxTrigger>().size = DropAreaSize;
 
         var wings = Slot("Wings", WearableTags.Wings, zones.behindBody, WingsSize, WingsCentre, new Vector2(640, 420));
+        wings.transform.localScale = new Vector3(WingsScale, WingsScale, 1f);
         Snap(wings, []);
         Hits(wings, new Rect(0f, 0f, 0.2f, 1f), new Rect(0.8f, 0f, 0.2f, 1f));
 
