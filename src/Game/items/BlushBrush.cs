@@ -8,9 +8,9 @@ public sealed class BlushBrush : Brush
     /// <summary>The cheeks' overlay, taken from the zone on entering it.</summary>
     [RuntimeOnly] public Image? cheekBlush;
 
-    protected override string zoneTag => MakeUpZones.CheekTag;
+    protected override string ZoneTag => MakeUpZones.CheekTag;
 
-    protected override Image? target { get => cheekBlush; set => cheekBlush = value; }
+    protected override Image? Target { get => cheekBlush; set => cheekBlush = value; }
 
-    protected override string picturePathFormat => GamePlayManager.blushItemsPath;
+    protected override string PicturePathFormat => GamePlayManager.blushItemsPath;
 }

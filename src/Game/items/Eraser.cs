@@ -12,21 +12,21 @@ public abstract class Eraser : ItemUser
     public float fadeAmountOnDrag = 0.007f;
 
     /// <summary>The tag of the zone this sponge wipes.</summary>
-    protected abstract string zoneTag { get; }
+    protected abstract string ZoneTag { get; }
 
     /// <summary>The overlay being wiped, taken from the zone on entering it.</summary>
-    protected abstract Image? target { get; set; }
+    protected abstract Image? Target { get; set; }
 
     protected override void OnOverlap(TriggerShape other)
     {
-        if (isInsideCol || !IsZone(other, zoneTag)) return;
+        if (isInsideCol || !IsZone(other, ZoneTag)) return;
         isInsideCol = true;
-        target = other.gameObject.GetComponent<Image>();
+        Target = other.gameObject.GetComponent<Image>();
     }
 
     protected override void OnOverlapEnd(TriggerShape other)
     {
-        if (!IsZone(other, zoneTag)) return;
+        if (!IsZone(other, ZoneTag)) return;
         isInsideCol = false;
         OnLeftZone();
     }
@@ -35,9 +35,9 @@ public abstract class Eraser : ItemUser
     public override void HandleDrag(PointerEventData? pointer)
     {
         base.HandleDrag(pointer);
-        if (!isInsideCol || target is null || target.color.a <= 0f) return;
+        if (!isInsideCol || Target is null || Target.color.a <= 0f) return;
         if (OneShotSound.instance is { IsPlaying: false }) PlayUseSound();
-        SetImageAlpha(target, target.color.a - fadeAmountOnDrag);
+        SetImageAlpha(Target, Target.color.a - fadeAmountOnDrag);
     }
 
     /// <summary>Runs when the sponge leaves its zone.</summary>

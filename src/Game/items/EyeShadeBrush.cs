@@ -8,9 +8,9 @@ public sealed class EyeShadeBrush : Brush
     /// <summary>The eyelids' overlay, taken from the zone on entering it.</summary>
     [RuntimeOnly] public Image? eyeShadow;
 
-    protected override string zoneTag => MakeUpZones.EyeShadowTag;
+    protected override string ZoneTag => MakeUpZones.EyeShadowTag;
 
-    protected override Image? target { get => eyeShadow; set => eyeShadow = value; }
+    protected override Image? Target { get => eyeShadow; set => eyeShadow = value; }
 
-    protected override string picturePathFormat => GamePlayManager.eyeShadowItemsPath;
+    protected override string PicturePathFormat => GamePlayManager.eyeShadowItemsPath;
 }

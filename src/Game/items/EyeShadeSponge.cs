@@ -8,7 +8,7 @@ public sealed class EyeShadeSponge : Eraser
     /// <summary>The eyelids' overlay, taken from the zone on entering it.</summary>
     [RuntimeOnly] public Image? eyeShadow;
 
-    protected override string zoneTag => MakeUpZones.EyeShadowTag;
+    protected override string ZoneTag => MakeUpZones.EyeShadowTag;
 
-    protected override Image? target { get => eyeShadow; set => eyeShadow = value; }
+    protected override Image? Target { get => eyeShadow; set => eyeShadow = value; }
 }

@@ -19,7 +19,7 @@ public sealed class HairColor : ItemUser
     [RuntimeOnly] private string _picturePath = "";
 
     /// <summary>The hair picture's resource path for this colour and the chosen character.</summary>
-    public string picturePath => _picturePath;
+    public string PicturePath => _picturePath;
 
     protected override void Start()
     {

@@ -13,11 +13,11 @@ public sealed class Lipstick : Painter
 
     [RuntimeOnly] private string _pathFormat = GamePlayManager.lipstickSmallItemsPath;
 
-    protected override string zoneTag => MakeUpZones.LipsTag;
+    protected override string ZoneTag => MakeUpZones.LipsTag;
 
-    protected override Image? target { get => lipstick; set => lipstick = value; }
+    protected override Image? Target { get => lipstick; set => lipstick = value; }
 
-    protected override string picturePathFormat => _pathFormat;
+    protected override string PicturePathFormat => _pathFormat;
 
     /// <summary>The lips pictures' path for a character: B for the fuller lips of 5 and 6, A otherwise.</summary>
     public static string PathFormatFor(int character) =>

@@ -8,7 +8,7 @@ public sealed class LipstickSponge : Eraser
     /// <summary>The lips' overlay, taken from the zone on entering it.</summary>
     [RuntimeOnly] public Image? lipstick;
 
-    protected override string zoneTag => MakeUpZones.LipsTag;
+    protected override string ZoneTag => MakeUpZones.LipsTag;
 
-    protected override Image? target { get => lipstick; set => lipstick = value; }
+    protected override Image? Target { get => lipstick; set => lipstick = value; }
 }

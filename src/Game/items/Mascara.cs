@@ -13,11 +13,11 @@ public sealed class Mascara : Painter
 
     public Mascara() => fadeAmountOnDrag = 0.007f;
 
-    protected override string zoneTag => MakeUpZones.EyelashesTag;
+    protected override string ZoneTag => MakeUpZones.EyelashesTag;
 
-    protected override Image? target { get => eyelashes; set => eyelashes = value; }
+    protected override Image? Target { get => eyelashes; set => eyelashes = value; }
 
-    protected override string picturePathFormat => GamePlayManager.mascaraItemsPath;
+    protected override string PicturePathFormat => GamePlayManager.mascaraItemsPath;
 
     public override void HandleDragBegin(PointerEventData? pointer)
     {

@@ -8,7 +8,7 @@ public sealed class MascaraSponge : Eraser
     /// <summary>The eyelashes' overlay, taken from the zone on entering it.</summary>
     [RuntimeOnly] public Image? eyelashes;
 
-    protected override string zoneTag => MakeUpZones.EyelashesTag;
+    protected override string ZoneTag => MakeUpZones.EyelashesTag;
 
-    protected override Image? target { get => eyelashes; set => eyelashes = value; }
+    protected override Image? Target { get => eyelashes; set => eyelashes = value; }
 }

@@ -21,38 +21,38 @@ public abstract class Painter : ItemUser
     [RuntimeOnly] private string _expectedName = "";
 
     /// <summary>The tag of the zone this painter paints.</summary>
-    protected abstract string zoneTag { get; }
+    protected abstract string ZoneTag { get; }
 
     /// <summary>The overlay being painted, taken from the zone on entering it.</summary>
-    protected abstract Image? target { get; set; }
+    protected abstract Image? Target { get; set; }
 
     /// <summary>The path of the overlay picture with {0} for the item key.</summary>
-    protected abstract string picturePathFormat { get; }
+    protected abstract string PicturePathFormat { get; }
 
     /// <summary>The overlay picture's resource path for this painter's item.</summary>
-    public string picturePath => _picturePath;
+    public string PicturePath => _picturePath;
 
     protected override void Start()
     {
         glitter?.Stop();
         var key = thumbnailItem is not null ? thumbnailItem.gameObject.name : "";
-        _picturePath = string.Format(CultureInfo.InvariantCulture, picturePathFormat, key);
+        _picturePath = string.Format(CultureInfo.InvariantCulture, PicturePathFormat, key);
         _expectedName = ResourceLoader.NameOf(_picturePath);
     }
 
     /// <summary>Entering the zone: takes its overlay and, unless it shows this colour already, puts this colour on transparent.</summary>
     protected override void OnOverlap(TriggerShape other)
     {
-        if (isInsideCol || !IsZone(other, zoneTag)) return;
+        if (isInsideCol || !IsZone(other, ZoneTag)) return;
         isInsideCol = true;
         var overlay = other.gameObject.GetComponent<Image>();
-        target = overlay;
+        Target = overlay;
         if (overlay is null || (overlay.sprite is { } shown && shown.name == _expectedName)) return;
         var picture = Resources.Load<Sprite>(_picturePath);
         // A missing picture (logged by the loader) must not turn the overlay into a plain white patch.
         if (picture is null)
         {
-            target = null;
+            Target = null;
             return;
         }
         overlay.sprite = picture;
@@ -62,7 +62,7 @@ public abstract class Painter : ItemUser
     /// <summary>Leaving the zone: the glitter stops; the overlay keeps its opacity.</summary>
     protected override void OnOverlapEnd(TriggerShape other)
     {
-        if (!IsZone(other, zoneTag)) return;
+        if (!IsZone(other, ZoneTag)) return;
         glitter?.Stop();
         OnLeftZone();
         isInsideCol = false;
@@ -77,7 +77,7 @@ public abstract class Painter : ItemUser
         glitter?.Play();
         if (OneShotSound.instance is { IsPlaying: false }) PlayUseSound();
         OnPaintingMove(pointer);
-        if (target is not null) SetImageAlpha(target, target.color.a + fadeAmountOnDrag);
+        if (Target is not null) SetImageAlpha(Target, Target.color.a + fadeAmountOnDrag);
         AfterPainting();
     }
 

@@ -36,17 +36,17 @@ public sealed class MakeUpContentTests
                     var user = copy.GetComponent<ItemUser>()!;
                     user.thumbnailItem = thumbnail;
                     world.Host.Step();
-                    var (path, zoneTag) = user switch
+                    var (path, ZoneTag) = user switch
                     {
-                        Painter painter => (painter.picturePath, ZoneOf(painter)),
-                        HairColor colour => (colour.picturePath, MakeUpZones.HairTag),
+                        Painter painter => (painter.PicturePath, ZoneOf(painter)),
+                        HairColor colour => (colour.PicturePath, MakeUpZones.HairTag),
                         _ => ("", ""),
                     };
                     GameObject.Destroy(copy);
                     if (path.Length == 0) continue;
-                    Check(loader, path, world.Zone(zoneTag).rectTransform.size, missing);
-                    if (zoneTag == MakeUpZones.LipsTag)
-                        foreach (var (_, suffix) in MakeUpZones.LipFrames) Check(loader, path + suffix, world.Zone(zoneTag).rectTransform.size, missing);
+                    Check(loader, path, world.Zone(ZoneTag).rectTransform.size, missing);
+                    if (ZoneTag == MakeUpZones.LipsTag)
+                        foreach (var (_, suffix) in MakeUpZones.LipFrames) Check(loader, path + suffix, world.Zone(ZoneTag).rectTransform.size, missing);
                 }
             }
         }
