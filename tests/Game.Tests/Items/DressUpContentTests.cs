@@ -70,6 +70,20 @@ public sealed class DressUpContentTests : IDisposable
         Assert.Empty(_world.Host.Lines(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData("GamePlay/Panel9_Accessories/Items/item_09_24")] // a number the necklace slot has no offset for
+    [InlineData("UI/Strip/thumbnail_slot")]                        // a name that ends in no number
+    public void A_picture_a_slot_has_no_offset_for_leaves_it_at_home_and_says_so(string picture)
+    {
+        var slot = _world.Slot("Neckless");
+        var snap = slot.GetComponent<DragSnapItem>()!;
+        slot.sprite = Resources.Load<Sprite>(picture);
+        slot.transform.localPosition += new Vector3(30, 30, 0);
+        snap.SetItemoffset();
+        Assert.Equal(snap.startLocalPos, slot.transform.localPosition);
+        Assert.Single(_world.Host.Lines(LogLevel.Warning));
+    }
+
     [Fact]
     public void Eye_colours_are_drawn_on_her_pupils_own_canvas()
     {
