@@ -209,9 +209,17 @@ public sealed class PreviewStep : IContentStep
 
         private SKImage Get(string name)
         {
-            if (!_images.TryGetValue(name, out var image))
-                _images[name] = image = Pixels.LoadPng(Path.Combine(folder, name + ".png")).ToImage();
-            return image;
+            if (_images.Count == 0)
+            {
+                // The locks are packed into the folder's own atlas: each is cut out of it once.
+                var table = Path.Combine(folder, Path.GetFileName(folder) + ".atlas.json");
+                using var doc = JsonDocument.Parse(File.ReadAllText(table));
+                var atlas = Pixels.LoadPng(Path.Combine(folder, doc.RootElement.GetProperty("image").GetString()!));
+                foreach (var s in doc.RootElement.GetProperty("sprites").EnumerateArray())
+                    _images[s.GetProperty("name").GetString()!] = atlas.Crop(s.GetProperty("x").GetInt32(), s.GetProperty("y").GetInt32(),
+                        s.GetProperty("width").GetInt32(), s.GetProperty("height").GetInt32()).ToImage();
+            }
+            return _images.TryGetValue(name, out var image) ? image : throw new ContentException($"preview: no hair lock \"{name}\"");
         }
     }
 }

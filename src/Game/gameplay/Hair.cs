@@ -198,8 +198,9 @@ public sealed class Hair : Component
         ShowSprite(sprite);
         if (sprite is not null)
         {
-            var texture = sprite.texture;
-            bristleImage.color = texture.GetPixel(texture.width / 2, texture.height - StubbleRowFromTop);
+            // The sprite's own pixels (it may lie in an atlas): the middle column, a fixed row below its top.
+            var r = sprite.rect;
+            bristleImage.color = sprite.texture.GetPixel((int)r.x + (int)r.width / 2, (int)r.yMax - StubbleRowFromTop);
         }
     }
 
@@ -229,7 +230,7 @@ public sealed class Hair : Component
         if (sprite is not null)
         {
             hairImage.sprite = sprite;
-            var width = state == CurlState.Straight ? sprite.texture.width : sprite.rect.width;
+            var width = sprite.rect.width; // the picture's own width (its texture may be an atlas)
             rectTransform.size = new Vector2(width, Length);
         }
         curlState = state;

@@ -49,7 +49,7 @@ public static class HairTemplates
         var plainLock = Resources.Load<Sprite>(PlainLockPath);
         rt.SetAnchors(new Vector2(0.5f, 0.5f));
         rt.pivot = new Vector2(0.5f, Hair.MIN_Y_PIVOT);
-        rt.sizeDelta = new Vector2(plainLock?.texture.width ?? FallbackWidth, HairHeight);
+        rt.sizeDelta = new Vector2(plainLock?.rect.width ?? FallbackWidth, HairHeight);
 
         // The stubble sits on the root: anchored at the bottom middle, which is the root once the strand is shaved.
         var bristle = Ui.Image("Bristle", rt, Resources.Load<Sprite>(StubbleSpritePath), StubbleSize, anchor: new Vector2(0.5f, 0f));

@@ -5,7 +5,8 @@ namespace SparkleSalon.Runtime;
 
 /// <summary>
 /// Resources by path from the built resource folder: sprites and textures (path + ".png"), sprite atlases (path +
-/// ".atlas.json" beside its picture), audio clips (path + ".wav"), text files (path + ".json" or ".txt"),
+/// ".atlas.json" beside its picture; the sprites of an atlas named as its folder, "F/F", load as the folder's own,
+/// "F/name"), audio clips (path + ".wav"), text files (path + ".json" or ".txt"),
 /// templates registered by path, and any further kind registered with <see cref="RegisterKind{T}"/>. Paths use '/'
 /// and no extension. A path that leaves the resource folder is refused. Decoded resources are cached; <see cref="Warm"/>
 /// may run on a worker.
@@ -115,17 +116,50 @@ public sealed class ResourceLoader
         if (dir is null || !Directory.Exists(dir) || !_kinds.TryGetValue(typeof(T), out var kind)) return results;
         var files = Directory.GetFiles(dir, "*", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
+        var pictures = typeof(T) == typeof(Sprite) || typeof(T) == typeof(Texture);
         foreach (var file in files)
         {
+            if (pictures && file.EndsWith(AtlasExtension, StringComparison.Ordinal))
+            {
+                // A folder's own atlas lends the folder its sprites, by name.
+                var stem = Path.GetRelativePath(Root, file[..^AtlasExtension.Length]).Replace(Path.DirectorySeparatorChar, '/');
+                if (typeof(T) == typeof(Sprite) && IsFolderAtlas(stem) && Cached(typeof(SpriteAtlas), stem) is SpriteAtlas atlas)
+                {
+                    var folderOfAtlas = stem[..stem.LastIndexOf('/')];
+                    foreach (var name in atlas.Sprites.Keys.Order(StringComparer.Ordinal))
+                        if (Load<T>(folderOfAtlas + "/" + name) is { } sprite) results.Add(sprite);
+                }
+                continue;
+            }
             foreach (var ext in kind.extensions)
             {
                 if (ext.Length == 0 || !file.EndsWith(ext, StringComparison.Ordinal)) continue;
+                // An atlas's picture is decoded inside its atlas, never on its own.
+                if (pictures && File.Exists(file[..^ext.Length] + AtlasExtension)) break;
                 var relative = Path.GetRelativePath(Root, file[..^ext.Length]).Replace(Path.DirectorySeparatorChar, '/');
                 if (Load<T>(relative) is { } item) results.Add(item);
                 break;
             }
         }
         return results;
+    }
+
+    /// <summary>True for an atlas named as the folder it lies in ("HairSprites/HairSprites"): its sprites count as the folder's.</summary>
+    private static bool IsFolderAtlas(string atlasPath)
+    {
+        var slash = atlasPath.LastIndexOf('/');
+        return slash > 0 && NameOf(atlasPath[..slash]) == NameOf(atlasPath);
+    }
+
+    /// <summary>The sprite of a folder's own atlas that a sprite path inside the folder names, or null.</summary>
+    private Sprite? FolderAtlasSprite(string path)
+    {
+        var slash = path.LastIndexOf('/');
+        if (slash <= 0) return null;
+        var folder = path[..slash];
+        var atlasPath = folder + "/" + NameOf(folder);
+        if (Resolve(atlasPath) is not { } full || !File.Exists(full + AtlasExtension)) return null;
+        return (Cached(typeof(SpriteAtlas), atlasPath) as SpriteAtlas)?.GetSprite(NameOf(path));
     }
 
     /// <summary>
@@ -310,6 +344,7 @@ public sealed class ResourceLoader
                 return null;
             }
         }
+        if (type == typeof(Sprite) && FolderAtlasSprite(path) is { } packed) return packed;
         if (_reportedMissing.TryAdd(type.Name + ":" + path, 0))
             _log.Warning($"Resource not found: \"{path}\" ({type.Name})");
         return null;

@@ -15,10 +15,10 @@ public sealed class HairSpriteContentTests(ContentFixture content) : IClassFixtu
         {
             var sprite = content.Resources.Load<Sprite>($"HairSprites/hairSprite{family}{n}");
             Assert.NotNull(sprite);
-            var texture = sprite.texture;
-            Assert.True(texture.height >= 230, $"hairSprite{family}{n} is {texture.height} px tall");
-            // The strand reads the stubble colour here (rows from the bottom).
-            var stubble = texture.GetPixel(texture.width / 2, texture.height - 230);
+            var r = sprite.rect;
+            Assert.True(r.height >= 230, $"hairSprite{family}{n} is {r.height} px tall");
+            // The strand reads the stubble colour here (rows from the bottom of the sprite's rectangle).
+            var stubble = sprite.texture.GetPixel((int)r.x + (int)r.width / 2, (int)r.yMax - 230);
             Assert.True(stubble.a > 0.99f, $"hairSprite{family}{n}: the stubble pixel is not opaque ({stubble})");
         }
     }
@@ -31,11 +31,13 @@ public sealed class HairSpriteContentTests(ContentFixture content) : IClassFixtu
             Assert.Equal(22, sprites.Count(s => s.name.StartsWith("hairSprite" + family, StringComparison.Ordinal)));
 
         // The small-curl state shows the big-curl overlay and the reverse: each overlay must fit the lock under it.
-        int Width(string name) => sprites.Single(s => s.name == name).texture.width;
+        float Width(string name) => sprites.Single(s => s.name == name).rect.width;
         Assert.Equal(Width("hairSpriteStraight0"), Width("hairSpriteStraightHighlights"));
         Assert.Equal(Width("hairSpriteSmallCurl0"), Width("hairSpriteBigCurlHighlights"));
         Assert.Equal(Width("hairSpriteBigCurl0"), Width("hairSpriteSmallCurlHighlights"));
-        Assert.All(sprites, s => Assert.Equal(sprites[0].texture.height, s.texture.height));
+        Assert.All(sprites, s => Assert.Equal(sprites[0].rect.height, s.rect.height));
+        // One picture for them all, so strands side by side draw in one batch.
+        Assert.Single(sprites.Select(s => s.texture).Distinct());
     }
 
     [Fact]
@@ -43,8 +45,9 @@ public sealed class HairSpriteContentTests(ContentFixture content) : IClassFixtu
     {
         Color Middle(string name)
         {
-            var t = content.Resources.Load<Sprite>("HairSprites/" + name)!.texture;
-            return t.GetPixel(t.width / 2, t.height / 2);
+            var sprite = content.Resources.Load<Sprite>("HairSprites/" + name)!;
+            var r = sprite.rect;
+            return sprite.texture.GetPixel((int)r.center.X, (int)r.center.Y);
         }
         var plain = Middle("hairSpriteStraight0");
         Assert.True(plain.r > 0.8f && plain.g > 0.8f && plain.b > 0.8f, $"lock 0 must be light to tint well ({plain})");

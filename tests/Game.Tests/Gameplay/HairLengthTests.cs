@@ -28,7 +28,7 @@ public sealed class HairLengthTests : IDisposable
         _world.Host.StepSeconds(0.12f);
 
         Assert.Equal(after, hair.Length, 3);
-        Assert.Equal(Hair.hairSpriteStraights![0].texture.width, hair.rectTransform.size.X);
+        Assert.Equal(Hair.hairSpriteStraights![0].rect.width, hair.rectTransform.size.X);
     }
 
     [Fact]

@@ -46,8 +46,8 @@ public sealed class HairLookTests : IDisposable
         Assert.Same(sprite, hair.hairImage.sprite);
         Assert.Equal(shown, hair.currentSpriteNumber);
         Assert.Equal(Color.white, hair.hairImage.color);
-        var texture = sprite.texture;
-        Assert.Equal(texture.GetPixel(texture.width / 2, texture.height - 230), hair.bristleImage.color);
+        var r = sprite.rect;
+        Assert.Equal(sprite.texture.GetPixel((int)r.x + (int)r.width / 2, (int)r.yMax - 230), hair.bristleImage.color);
         if (shown > 0) Assert.NotEqual(Color.red, hair.bristleImage.color);
     }
 
@@ -104,7 +104,7 @@ public sealed class HairLookTests : IDisposable
 
         Assert.Equal(sprite, hair.hairImage.sprite!.name);
         Assert.Equal(highlight, hair.highlightsImage.sprite!.name);
-        Assert.Equal(new Vector2(hair.hairImage.sprite.texture.width, 180f), hair.rectTransform.size);
+        Assert.Equal(new Vector2(hair.hairImage.sprite.rect.width, 180f), hair.rectTransform.size);
         Assert.Equal(7, hair.currentSpriteNumber);
         Assert.False(Curl(hair, operation)); // already in that state
         Assert.Equal(sprite, hair.hairImage.sprite!.name);

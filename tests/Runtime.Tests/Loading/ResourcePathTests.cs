@@ -75,6 +75,28 @@ public class ResourcePathTests
         Assert.Equal("{}", Resources.Load<TextAsset>("ui/notes")!.text);
     }
 
+    [Fact]
+    public void A_folder_s_own_atlas_lends_the_folder_its_sprites_and_its_picture_is_no_sprite_of_its_own()
+    {
+        using var host = TestWorld.Start();
+        var root = host.Engine.Resources.Root;
+        Directory.CreateDirectory(Path.Combine(root, "locks"));
+        WritePng(Path.Combine(root, "locks", "locks.png"), 4, 2);
+        WritePng(Path.Combine(root, "locks", "loose.png"), 4, 2);
+        File.WriteAllText(Path.Combine(root, "locks", "locks.atlas.json"), "{\"image\":\"locks.png\",\"sprites\":[" +
+            "{\"name\":\"red\",\"x\":0,\"y\":0,\"width\":2,\"height\":1,\"pivotX\":1,\"pivotY\":0}," +
+            "{\"name\":\"blue\",\"x\":2,\"y\":0,\"width\":2,\"height\":1,\"pivotX\":1,\"pivotY\":0}]}");
+
+        var blue = Resources.Load<Sprite>("locks/blue")!;
+        var all = Resources.LoadAll<Sprite>("locks");
+
+        Assert.Same(Resources.Load<SpriteAtlas>("locks/locks")!.GetSprite("blue"), blue);
+        Assert.Equal(["blue", "red", "loose"], all.Select(s => s.name));
+        Assert.Same(blue, all[0]);
+        Assert.Same(blue.texture, all[1].texture);
+        Assert.Equal(Color.FromBytes(0, 0, 255), blue.texture.GetPixel((int)blue.rect.x, (int)blue.rect.y));
+    }
+
     /// <summary>Writes an uncompressed PNG: top row red-red-blue-blue, bottom row green.</summary>
     internal static void WritePng(string path, int width, int height)
     {

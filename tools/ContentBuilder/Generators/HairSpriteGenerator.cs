@@ -6,7 +6,9 @@ namespace SparkleSalon.ContentBuilder;
 /// <summary>
 /// The hair locks in "HairSprites": for each curl family (straight, small curl = soft waves, big curl = full
 /// ringlets) the 21 colours and a highlight overlay, plus the soap bubble and the stubble patch. A lock is an
-/// upright tapered strand rooted at its bottom edge; the game turns dozens of them fanwise around the head.
+/// upright tapered strand rooted at its bottom edge; the game turns dozens of them fanwise around the head. The locks
+/// are packed into the folder's own atlas ("HairSprites/HairSprites"), whose sprites the game loads as the folder's:
+/// strands side by side then draw from one picture, in one batch.
 /// </summary>
 public sealed class HairSpriteGenerator : ISpriteGenerator
 {
@@ -16,6 +18,9 @@ public sealed class HairSpriteGenerator : ISpriteGenerator
     /// <summary>Folder of the locks, loaded whole by the game.</summary>
     public const string Folder = "HairSprites";
 
+    /// <summary>The folder's atlas: named as the folder, inside it.</summary>
+    public const string AtlasPath = Folder + "/" + Folder;
+
     /// <summary>Where the soap bubble and the stubble patch go.</summary>
     public const string BubblePath = "GamePlay/Hair/bubble", StubblePath = "GamePlay/Hair/stubble";
 
@@ -24,11 +29,11 @@ public sealed class HairSpriteGenerator : ISpriteGenerator
         foreach (var family in HairLock.Families)
         {
             for (var n = 0; n < HairColours.Count; n++)
-                catalog.AddLoose($"{Folder}/hairSprite{family.Name}{n}", family.Lock(HairColours.Stops(n), n == 0), nameof(HairSpriteGenerator));
+                catalog.AddToAtlas(AtlasPath, $"hairSprite{family.Name}{n}", family.Lock(HairColours.Stops(n), n == 0), nameof(HairSpriteGenerator));
             // The game shows the small-curl overlay in the big-curl state and the reverse, so each overlay is
             // drawn for the shape it is shown on.
             var shownOn = family.Name switch { "SmallCurl" => HairLock.BigCurl, "BigCurl" => HairLock.SmallCurl, _ => family };
-            catalog.AddLoose($"{Folder}/hairSprite{family.Name}Highlights", shownOn.Highlights(), nameof(HairSpriteGenerator));
+            catalog.AddToAtlas(AtlasPath, $"hairSprite{family.Name}Highlights", shownOn.Highlights(), nameof(HairSpriteGenerator));
         }
         catalog.AddLoose(BubblePath, Bubble(), nameof(HairSpriteGenerator));
         catalog.AddLoose(StubblePath, Stubble(), nameof(HairSpriteGenerator));
