@@ -47,20 +47,29 @@ public sealed class DesktopHost : Game
     /// which takes most of the start.
     /// </summary>
     public DesktopHost(Engine engine, DesktopDevice device, HostOptions options, string title, int firstScene, params int[] preload)
-        : this(engine, device, options, title, firstScene, StartDecoding(engine, preload))
+        : this(Task.FromResult(Prepare(engine, preload)), device, options, title, firstScene)
     {
     }
 
-    private DesktopHost(Engine engine, DesktopDevice device, HostOptions options, string title, int firstScene, ConcurrentQueue<Texture> decoded)
+    /// <summary>
+    /// As the other constructor, for an engine that <paramref name="makeEngine"/> makes and sets up on a worker
+    /// while the window is being made (each takes a good part of the start); its preloads start as soon as it exists.
+    /// </summary>
+    public DesktopHost(Func<Engine> makeEngine, DesktopDevice device, HostOptions options, string title, int firstScene, params int[] preload)
+        : this(Task.Run(() => Prepare(makeEngine(), preload)), device, options, title, firstScene)
     {
-        _decoded = decoded;
+    }
+
+    private DesktopHost(Task<(Engine engine, ConcurrentQueue<Texture> decoded)> prepared, DesktopDevice device, HostOptions options, string title, int firstScene)
+    {
+        // The window exists by now (the base constructor made it); the engine is made by now, or soon.
+        (_engine, _decoded) = prepared.GetAwaiter().GetResult();
         _firstScene = firstScene;
-        _engine = engine;
         _device = device;
         _options = options;
         _drawFrame = DrawFrame;
         // A scene load builds its scene a few steps per frame, so no frame of a scene change makes it all at once.
-        engine.Scenes.BuildTimePerFrame = SceneManager.SteppedBuildTime;
+        _engine.Scenes.BuildTimePerFrame = SceneManager.SteppedBuildTime;
         _graphics = new GraphicsDeviceManager(this)
         {
             HardwareModeSwitch = false,
@@ -76,16 +85,16 @@ public sealed class DesktopHost : Game
     }
 
     /// <summary>
-    /// Queues every picture decoded from now on to go up a few per frame (those of a scene load while the old scene
-    /// still runs, so the new scene's first frame does not upload them all at once), then starts the preloads.
+    /// Queues every picture the engine decodes from now on to go up a few per frame (those of a scene load while the
+    /// old scene still runs, so the new scene's first frame does not upload them all at once), then starts the preloads.
     /// </summary>
-    private static ConcurrentQueue<Texture> StartDecoding(Engine engine, int[] preload)
+    private static (Engine, ConcurrentQueue<Texture>) Prepare(Engine engine, int[] preload)
     {
         NativeHeap.Tune(); // before the first pictures and the GL device
         var decoded = new ConcurrentQueue<Texture>();
         engine.Resources.TextureDecoded += decoded.Enqueue;
         foreach (var scene in preload) engine.Scenes.PreloadInBackground(scene);
-        return decoded;
+        return (engine, decoded);
     }
 
     /// <summary>The part of the window the game draws in.</summary>

@@ -39,24 +39,29 @@ log.AddSink(LogSinks.StandardError);
 if (LogSinks.File(LogSinks.DefaultFilePath()) is { } fileSink) log.AddSink(fileSink);
 
 var device = new DesktopDevice(LocaleLanguage.Resolve(options.Language, Environment.GetEnvironmentVariable), GameSetup.ProductName, log);
-var engine = new Engine(new EngineOptions
-{
-    ResourceRoot = ResourceFolder.Locate(),
-    StorePath = KeyValueStore.DefaultPath(),
-    Device = device,
-    Log = log,
-    // The sound card opens on a worker while the window opens; the first sound waits for it if need be.
-    AudioOutput = new PendingAudioOutput(() => AudioCardOutput.Open(log), log),
-    DecodeOnWorker = true,
-});
-GameSetup.Configure(engine);
 var firstScene = options.Scene ?? SceneIds.Bootstrap;
+
+Engine MakeEngine()
+{
+    var engine = new Engine(new EngineOptions
+    {
+        ResourceRoot = ResourceFolder.Locate(),
+        StorePath = KeyValueStore.DefaultPath(),
+        Device = device,
+        Log = log,
+        // The sound card opens on a worker too; the first sound waits for it if need be.
+        AudioOutput = new PendingAudioOutput(() => AudioCardOutput.Open(log), log),
+        DecodeOnWorker = true,
+    });
+    GameSetup.Configure(engine);
+    return engine;
+}
 
 try
 {
-    // While the window opens, workers decode the first picture-heavy scene (the bootstrap opens the splash) and what
-    // the managers' templates load (every scene carries the loader that makes them).
-    using var host = new DesktopHost(engine, device, options, GameSetup.ProductName, firstScene,
+    // While the window opens, a worker makes the engine; then workers decode the first picture-heavy scene (the
+    // bootstrap opens the splash) and what the managers' templates load (every scene carries the loader that makes them).
+    using var host = new DesktopHost(MakeEngine, device, options, GameSetup.ProductName, firstScene,
         firstScene == SceneIds.Bootstrap ? SceneIds.Splash : firstScene, SceneIds.Bootstrap);
     host.Run();
     return host.ExitCode;
