@@ -11,15 +11,17 @@ public static class GameSetup
 
     /// <summary>
     /// Registers every scene and template of the game with the engine, and starts compiling the game's code in the
-    /// background (once per process), so that no scene's first visit waits for it. A process that runs the game
-    /// more than once (tests, benchmarks) calls <see cref="ResetStatics"/> before each run; the program itself starts fresh.
+    /// background (once per process), so that no scene's first visit waits for it: at once, or when
+    /// <paramref name="warmUpAfter"/> completes (the program waits for its first frame, so that the start has every
+    /// core). A process that runs the game more than once (tests, benchmarks) calls <see cref="ResetStatics"/>
+    /// before each run; the program itself starts fresh.
     /// </summary>
-    public static void Configure(Engine engine)
+    public static void Configure(Engine engine, Task? warmUpAfter = null)
     {
         SceneCatalog.RegisterAll(engine);
         // The strands read their stubble colour from the hair pictures' pixels (see Hair.SetHairSprite).
         engine.Resources.KeepPixels(Hair.HairSpritesFolder);
-        CodeWarmup.Start(typeof(GameSetup).Assembly, typeof(Engine).Assembly);
+        CodeWarmup.Start(warmUpAfter ?? Task.CompletedTask, typeof(GameSetup).Assembly, typeof(Engine).Assembly);
     }
 
     /// <summary>

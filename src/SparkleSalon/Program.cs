@@ -53,7 +53,7 @@ Engine MakeEngine()
         AudioOutput = new PendingAudioOutput(() => AudioCardOutput.Open(log), log),
         DecodeOnWorker = true,
     });
-    GameSetup.Configure(engine);
+    GameSetup.Configure(engine, warmUpAfter: engine.FirstFrame);
     return engine;
 }
 

@@ -12,13 +12,20 @@ public static class CodeWarmup
 {
     private static readonly HashSet<Assembly> Started = [];
 
-    /// <summary>Starts compiling every assembly not already started, in the order given, on a low-priority thread.</summary>
-    public static void Start(params Assembly[] assemblies)
+    /// <summary>
+    /// Starts compiling every assembly not already started, in the order given, on a low-priority thread, once
+    /// <paramref name="after"/> has completed (a program waits for its first frame: until then the start needs every core).
+    /// </summary>
+    public static void Start(Task after, params Assembly[] assemblies)
     {
         List<Assembly> fresh;
         lock (Started) fresh = assemblies.Where(Started.Add).ToList();
         if (fresh.Count == 0) return;
-        new Thread(() => Compile(fresh)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" }.Start();
+        new Thread(() =>
+        {
+            after.Wait();
+            Compile(fresh);
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" }.Start();
     }
 
     private static void Compile(List<Assembly> assemblies)

@@ -21,6 +21,7 @@ public sealed class Engine
     private readonly List<Component> _starting = [];
     private readonly Dictionary<FramePhase, List<IFrameStage>> _stages = [];
     private int _creationCounter;
+    private readonly TaskCompletionSource _firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>Makes an engine and makes it current on this thread.</summary>
     public Engine(EngineOptions options)
@@ -70,6 +71,9 @@ public sealed class Engine
     public ResourceLoader Resources { get; }
     public KeyValueStore Store { get; }
     public RoutineRunner Routines { get; }
+
+    /// <summary>Completes once the first frame has run and been drawn: work that can wait for the start goes after it.</summary>
+    public Task FirstFrame => _firstFrame.Task;
 
     /// <summary>The trigger shapes: overlap notifications (the trigger phase) and point queries.</summary>
     public TriggerWorld Triggers { get; }
@@ -138,6 +142,7 @@ public sealed class Engine
         Destroyer.Flush();
         Compact();
         draw?.Invoke();
+        if (!_firstFrame.Task.IsCompleted) _firstFrame.TrySetResult();
         Routines.RunEndOfFrame();
     }
 

@@ -42,6 +42,20 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void The_first_frame_task_completes_once_the_first_frame_is_drawn()
+    {
+        using var host = TestWorld.Start();
+        var completedWhenDrawn = false;
+        host.Drawn += () => completedWhenDrawn = host.Engine.FirstFrame.IsCompleted;
+        Assert.False(host.Engine.FirstFrame.IsCompleted); // booted, nothing drawn yet
+
+        host.Step();
+
+        Assert.False(completedWhenDrawn);
+        Assert.True(host.Engine.FirstFrame.IsCompleted);
+    }
+
+    [Fact]
     public void Objects_made_during_a_frame_start_in_that_frame_and_update_from_the_next()
     {
         var journal = new List<string>();
