@@ -77,11 +77,18 @@ public static class MakeUpZones
     ];
 
     /// <summary>
-    /// The frames the mascara shows on: those whose upper lids rest where the lashes were drawn (the open, smiling
-    /// eyes). While the lids close, squint, droop dreamily or open wide, the painted lashes rest.
+    /// The mascara picture for each face frame with open eyes, by its suffix to the picture's name: the plain one on
+    /// the frames whose lids rest as her own do, and one drawn on the lid's edge for each frame that opens the eyes
+    /// wide, squints or droops them ("_lidNN": the lid covers NN % of the eye opening). On shut eyes it rests.
     /// </summary>
     public static readonly (string frame, string suffix)[] LashFrames =
-        [("blink_00.png", ""), ("happy_00.png", ""), ("happy_01.png", ""), ("happy_03.png", ""), ("happyFace", "")];
+    [
+        ("blink_00.png", ""), ("blink_01.png", "_lid62"),
+        ("surprised_00.png", "_lid05"), ("surprised_01.png", "_lid00"), ("surprised_02.png", "_lid08"),
+        ("happy_00.png", ""), ("happy_01.png", ""), ("happy_03.png", ""), ("happyFace", ""),
+        ("hairDry_00.png", "_lid45"), ("hairDry_01.png", "_lid62"), ("hairDry_03.png", "_lid50"),
+        ("relaxing_00.png", "_lid42"), ("relaxing_01.png", "_lid60"), ("relaxing_03.png", "_lid48"),
+    ];
 
     /// <summary>Makes the zone's image the appliers' target only, drawn by a child that follows the face's frames.</summary>
     private static void FollowFrames(Image zone, Face face, string folder, (string frame, string suffix)[] frames)

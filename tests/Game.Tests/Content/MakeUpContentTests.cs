@@ -36,7 +36,7 @@ public sealed class MakeUpContentTests
                     var user = copy.GetComponent<ItemUser>()!;
                     user.thumbnailItem = thumbnail;
                     world.Host.Step();
-                    var (path, ZoneTag) = user switch
+                    var (path, zoneTag) = user switch
                     {
                         Painter painter => (painter.PicturePath, ZoneOf(painter)),
                         HairColor colour => (colour.PicturePath, MakeUpZones.HairTag),
@@ -44,9 +44,9 @@ public sealed class MakeUpContentTests
                     };
                     GameObject.Destroy(copy);
                     if (path.Length == 0) continue;
-                    Check(loader, path, world.Zone(ZoneTag).rectTransform.size, missing);
-                    if (ZoneTag == MakeUpZones.LipsTag)
-                        foreach (var (_, suffix) in MakeUpZones.LipFrames) Check(loader, path + suffix, world.Zone(ZoneTag).rectTransform.size, missing);
+                    Check(loader, path, world.Zone(zoneTag).rectTransform.size, missing);
+                    var frames = zoneTag switch { MakeUpZones.LipsTag => MakeUpZones.LipFrames, MakeUpZones.EyelashesTag => MakeUpZones.LashFrames, _ => [] };
+                    foreach (var (_, suffix) in frames) Check(loader, path + suffix, world.Zone(zoneTag).rectTransform.size, missing);
                 }
             }
         }
@@ -55,7 +55,7 @@ public sealed class MakeUpContentTests
     }
 
     [Fact]
-    public void The_lipstick_has_a_picture_for_every_face_frame_and_the_mascara_only_names_frames_that_exist()
+    public void The_lipstick_has_a_picture_for_every_face_frame_and_the_mascara_for_every_open_eyed_one()
     {
         using var world = new MakeUpWorld();
         var face = world.Manager.face!;
@@ -64,7 +64,9 @@ public sealed class MakeUpContentTests
             .SelectMany(a => a.frames).Select(f => f[(f.IndexOf('_') + 1)..]).Append("happyFace").Distinct().ToList();
 
         Assert.Equal(frames.Order(), MakeUpZones.LipFrames.Select(f => f.frame).Order());
-        Assert.All(MakeUpZones.LashFrames, f => Assert.Contains(f.frame, frames));
+        // The mascara has a picture for every frame but the four with shut eyes.
+        var shut = new[] { "blink_02.png", "happy_02.png", "hairDry_02.png", "relaxing_02.png" };
+        Assert.Equal(frames.Except(shut).Order(), MakeUpZones.LashFrames.Select(f => f.frame).Order());
     }
 
     private static string ZoneOf(Painter painter) => painter switch

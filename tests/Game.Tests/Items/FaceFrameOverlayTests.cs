@@ -33,8 +33,12 @@ public sealed class FaceFrameOverlayTests
         Assert.Equal(30 * 0.015f, overlay.shown.color.a, 0.0001f);
     }
 
-    [Fact]
-    public void The_mascara_rests_while_her_eyes_are_shut_and_shows_again_when_they_open()
+    [Theory]
+    [InlineData("character01_blink_02.png", null)]          // shut: the painted lashes rest
+    [InlineData("character01_blink_00.png", "item_0_1")]    // her own resting lids
+    [InlineData("character01_relaxing_01.png", "item_0_1_lid60")]
+    [InlineData("character01_surprised_01.png", "item_0_1_lid00")]
+    public void The_mascara_sits_on_the_edge_of_her_lids_on_every_frame_and_rests_while_her_eyes_are_shut(string frame, string? shown)
     {
         using var world = new MakeUpWorld();
         var lashes = world.Zone(MakeUpZones.EyelashesTag);
@@ -43,14 +47,10 @@ public sealed class FaceFrameOverlayTests
         var face = world.Manager.face!;
         var overlay = lashes.gameObject.GetComponent<FaceFrameOverlay>()!;
 
-        face.face!.sprite = face.faceAtlas!.GetSprite("character01_blink_02.png");
+        face.face!.sprite = face.faceAtlas!.GetSprite(frame);
         overlay.Refresh();
-        Assert.False(overlay.shown!.enabled);
-
-        face.face!.sprite = face.faceAtlas!.GetSprite("character01_blink_00.png");
-        overlay.Refresh();
-        Assert.True(overlay.shown.enabled);
-        Assert.Equal("item_0_1", overlay.shown.sprite!.name);
+        Assert.Equal(shown is not null, overlay.shown!.enabled);
+        if (shown is not null) Assert.Equal(shown, overlay.shown.sprite!.name);
     }
 
     [Fact]

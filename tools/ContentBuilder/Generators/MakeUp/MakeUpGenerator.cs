@@ -38,6 +38,8 @@ public sealed class MakeUpGenerator : ISpriteGenerator
             var mascara = MakeUpColours.Mascara[k - 1];
             catalog.AddLoose($"GamePlay/panel0_Mascara/Thumbnails/{key}", MakeUpProductArt.MascaraBrush(mascara), origin);
             catalog.AddLoose($"GamePlay/panel0_Mascara/Items/item_0_{key}", MakeUpOverlayArt.Lashes(mascara), origin);
+            foreach (var (suffix, lid) in MakeUpOverlayArt.LashLids)
+                catalog.AddLoose($"GamePlay/panel0_Mascara/Items/item_0_{key}{suffix}", MakeUpOverlayArt.Lashes(mascara, lid), origin);
 
             var blush = MakeUpColours.Blush[k - 1];
             catalog.AddLoose($"GamePlay/panel2_Blush/Thumbnails/{key}", MakeUpProductArt.BlushCompact(blush), origin);

@@ -87,13 +87,26 @@ public static class MakeUpOverlayArt
         return Canvas(LipsWidth, LipsHeight, CentreX, MouthY, sb.ToString());
     }
 
+    /// <summary>The resting upper lid the plain mascara picture is drawn for (the girls' lids rest at 0.10 to 0.16).</summary>
+    public const double RestingLid = 0.13;
+
     /// <summary>
-    /// Mascara: the upper lash line drawn bolder and longer, curled lashes along it, in the mascara's colour. It
-    /// follows the lids' resting place shared by the girls.
+    /// The mascara pictures of one colour besides the resting one, by the suffix the game adds to its name for the
+    /// face frames whose upper lids lie elsewhere: how much of the eye opening the lid covers (the frames share these
+    /// lids across the girls).
     /// </summary>
-    public static string Lashes(MakeUpColours.Tone tone)
+    public static readonly IReadOnlyList<(string suffix, double upperLid)> LashLids =
+    [
+        ("_lid00", 0), ("_lid05", 0.05), ("_lid08", 0.08), ("_lid42", 0.42), ("_lid45", 0.45), ("_lid48", 0.48),
+        ("_lid50", 0.5), ("_lid60", 0.6), ("_lid62", 0.62),
+    ];
+
+    /// <summary>
+    /// Mascara: the upper lash line drawn bolder and longer, curled lashes along it, in the mascara's colour, on the
+    /// edge of an upper lid covering <paramref name="upperLid"/> of the eye opening.
+    /// </summary>
+    public static string Lashes(MakeUpColours.Tone tone, double upperLid = RestingLid)
     {
-        const double upperLid = 0.13;
         var sb = new StringBuilder();
         foreach (var side in new[] { -1, 1 })
         {
