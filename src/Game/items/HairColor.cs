@@ -4,13 +4,13 @@ using SparkleSalon.Runtime;
 namespace SparkleSalon;
 
 /// <summary>
-/// A hair colour: released over her hair, the hair volume under her strands takes this colour's picture, made for
-/// the chosen character's hairstyle. The thumbnail of the colour on the hair stays hidden; the one it replaced comes
+/// A hair colour: released over her hair, the hair zone — a glaze of colour laid over her strands — takes this
+/// colour's picture, made for the chosen character's hairstyle. The thumbnail of the colour on the hair stays hidden; the one it replaced comes
 /// back to the strip.
 /// </summary>
 public sealed class HairColor : ItemUser
 {
-    /// <summary>The hair volume, taken from the zone on entering it.</summary>
+    /// <summary>The hair zone's image, taken from the zone on entering it.</summary>
     [RuntimeOnly] public Image? hair;
 
     /// <summary>The thumbnail of the colour on the hair now, shared by every hair colour.</summary>

@@ -57,10 +57,10 @@ public sealed class MakeUpGenerator : ISpriteGenerator
         {
             var file = Path.Combine(catalog.ContentDir, "data", "model", $"hair_character_{n}.json");
             if (!File.Exists(file)) continue;
-            var strands = HairVolumeArt.Read(file);
-            catalog.AddLoose($"GamePlay/panel8_Hair/Items/item_8_0_{n}", HairVolumeArt.Clear(), origin);
+            var strands = HairColourArt.Read(file);
+            catalog.AddLoose($"GamePlay/panel8_Hair/Items/item_8_0_{n}", HairColourArt.Clear(), origin);
             for (var k = 1; k <= MakeUpColours.Count; k++)
-                catalog.AddLoose($"GamePlay/panel8_Hair/Items/item_8_{k}_{n}", HairVolumeArt.Volume(strands, MakeUpColours.Hair(k)), origin);
+                catalog.AddLoose($"GamePlay/panel8_Hair/Items/item_8_{k}_{n}", HairColourArt.Glaze(strands, MakeUpColours.Hair(k)), origin);
         }
     }
 }

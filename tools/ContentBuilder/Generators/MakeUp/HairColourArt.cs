@@ -13,7 +13,7 @@ namespace SparkleSalon.ContentBuilder;
 /// with the chosen colour while every lock still shows through. Drawn on the hair zone's canvas (760 × 780, centred
 /// 10 px below the head's centre).
 /// </summary>
-public static class HairVolumeArt
+public static class HairColourArt
 {
     public const int Width = 760, Height = 780;
 
@@ -56,8 +56,8 @@ public static class HairVolumeArt
         return strands;
     }
 
-    /// <summary>The volume of a girl's hair in one colour.</summary>
-    public static string Volume(IReadOnlyList<Strand> strands, MakeUpColours.Tone tone)
+    /// <summary>The glaze over a girl's hair in one colour.</summary>
+    public static string Glaze(IReadOnlyList<Strand> strands, MakeUpColours.Tone tone)
     {
         var defs = new StringBuilder();
         var back = new StringBuilder();
