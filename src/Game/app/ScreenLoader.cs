@@ -97,7 +97,18 @@ public sealed class ScreenLoader : Component
         var statPositon = forward ? screenWidth : -screenWidth;
         var moveAdd = forward ? -Screen.width : Screen.width;
 
+        // The next scene goes live at the end of a frame's steps, and this routine places its screen in the next
+        // frame. Until then it stays under the old screen: drawn over it at its own place, it would flash for a frame
+        // before it jumps aside and slides in (after a plain swap the old canvas sits one below its scene's order).
+        var scenes = Engine.Require().Scenes;
+        void KeepUnderOldScreen(Scene _)
+        {
+            scenes.sceneLoaded -= KeepUnderOldScreen;
+            if (getCurrentCanvas() is { } next && currentCanvas.Exists()) next.sortingOrder = currentCanvas!.sortingOrder - 1;
+        }
+        scenes.sceneLoaded += KeepUnderOldScreen;
         while (!load.isDone) yield return null;
+        scenes.sceneLoaded -= KeepUnderOldScreen;
 
         nextCanvas = getCurrentCanvas();
         if (nextCanvas is null || nextCanvas.transform.childCount == 0)
