@@ -8,13 +8,17 @@ namespace SparkleSalon;
 /// A character's portrait for the select screen, as still pictures: her hair behind the head, the head's layers from
 /// her atlas, the hair in front, and her hat if she starts with one. The strands are laid out from her hair file as
 /// the salon lays them out when she arrives (root, angle, length, colour and curl), without the salon's behaviour.
-/// Nothing in it takes touches, so the card under it gets the tap. The head's layers come from the portraits' atlas,
-/// drawn at half the salon's resolution, as a card only ever shows them at about half size.
+/// Nothing in it takes touches, so the card under it gets the tap. The head's layers and the hair locks come from the
+/// portraits' atlas, drawn at half the salon's resolution, as a card only ever shows them at about half size; one
+/// picture for the whole portrait lets it go out in one draw call.
 /// </summary>
 public static class PortraitBuilder
 {
     /// <summary>Every character's head layers for the cards, each picture covering the whole head.</summary>
     public const string PortraitsAtlasPath = "UI/Select/portraits";
+
+    /// <summary>How many times smaller than the salon's the portraits' atlas draws its pictures.</summary>
+    public const int PictureDivisor = 2;
 
     /// <summary>The head layers, back to front, {0} her number in two digits.</summary>
     public static readonly string[] HeadLayers =
@@ -30,13 +34,14 @@ public static class PortraitBuilder
         var head = Ui.Rect("Head", portrait, CharacterBuilder.HeadSize);
         var front = Ui.Rect("HairsFront", portrait, CharacterBuilder.HeadSize);
 
-        if (Resources.Load<SpriteAtlas>(PortraitsAtlasPath) is { } atlas)
+        var atlas = Resources.Load<SpriteAtlas>(PortraitsAtlasPath);
+        if (atlas is not null)
             foreach (var layer in HeadLayers)
                 if (atlas.GetSprite(string.Format(CultureInfo.InvariantCulture, layer, two)) is { } sprite)
                     Still(sprite.name, head, sprite, CharacterBuilder.HeadSize, Vector2.Zero);
 
         var records = GameplayDataFiles.LoadHairCharacters(number);
-        for (var i = 0; i < records.Length; i++) AddStrand(records[i].isFront ? front : back, records[i], i);
+        for (var i = 0; i < records.Length; i++) AddStrand(records[i].isFront ? front : back, atlas, records[i], i);
 
         if (number == GamePlayManager.HatCharacter &&
             Resources.Load<Sprite>(string.Format(CultureInfo.InvariantCulture, GamePlayManager.hatsItemsPath, GamePlayManager.StartingHatName)) is { } hat)
@@ -44,8 +49,9 @@ public static class PortraitBuilder
         return portrait;
     }
 
-    private static void AddStrand(Transform container, HairCharacter record, int index)
+    private static void AddStrand(Transform container, SpriteAtlas? atlas, HairCharacter record, int index)
     {
+        if (atlas is null) return;
         if (record.state > 0 || !HairCharacter.TryParsePosition(record.position, out var root)) return; // shaved: nothing to show
         var length = record.length / 100f * HairTemplates.HairHeight;
         if (length <= 0) return;
@@ -56,10 +62,11 @@ public static class PortraitBuilder
             _ => ("hairSpriteStraight", "hairSpriteStraightHighlights"),
         };
         var number = Math.Clamp(record.colorIndex, 0, Hair.MaxSpriteNumber);
-        var sprite = Resources.Load<Sprite>($"{Hair.HairSpritesFolder}/{family}{number.ToString(CultureInfo.InvariantCulture)}");
+        var sprite = atlas.GetSprite(family + number.ToString(CultureInfo.InvariantCulture));
         if (sprite is null) return;
 
-        var strand = Ui.Rect("Hair" + index.ToString(CultureInfo.InvariantCulture), container, new Vector2(sprite.size.X, length), root);
+        // As wide as the salon's lock: the atlas holds it at a fraction of that size.
+        var strand = Ui.Rect("Hair" + index.ToString(CultureInfo.InvariantCulture), container, new Vector2(sprite.size.X * PictureDivisor, length), root);
         // The root sits as high in the picture as on a strand of this length in the salon.
         var pivotY = Hair.MAX_Y_PIVOT - (length - Hair.MIN_HAIR_HEIGHT) * (Hair.MAX_Y_PIVOT - Hair.MIN_Y_PIVOT) / (Hair.MAX_HAIR_HEIGHT - Hair.MIN_HAIR_HEIGHT);
         strand.pivot = new Vector2(0.5f, pivotY);
@@ -68,7 +75,7 @@ public static class PortraitBuilder
         strand.localTurned = index % 2 == 1; // as the salon turns its strands either way, for a natural fall
         var picture = Ui.FullImage("HairImage", strand, sprite, number == 0 ? record.Color : Color.white);
         Quiet(picture);
-        if (Resources.Load<Sprite>($"{Hair.HairSpritesFolder}/{highlights}") is { } shine) Quiet(Ui.FullImage("Highlights", picture.transform, shine));
+        if (atlas.GetSprite(highlights) is { } shine) Quiet(Ui.FullImage("Highlights", picture.transform, shine));
     }
 
     private static void Still(string name, Transform parent, Sprite sprite, Vector2 size, Vector2 position) =>

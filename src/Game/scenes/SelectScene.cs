@@ -29,7 +29,7 @@ public static class SelectScene
         BackgroundPath, ButtonsFolder, PortraitBuilder.PortraitsAtlasPath,
         .. Enumerable.Range(1, CharacterCount).Select(CardPath),
         .. Enumerable.Range(1, CharacterCount).Select(GameplayDataFiles.HairCharacterPath),
-        Hair.HairSpritesFolder + "/", string.Format(CultureInfo.InvariantCulture, GamePlayManager.hatsItemsPath, GamePlayManager.StartingHatName),
+        string.Format(CultureInfo.InvariantCulture, GamePlayManager.hatsItemsPath, GamePlayManager.StartingHatName),
     ];
 
     private const string BackgroundPath = "UI/Backgrounds/select_background", ButtonsFolder = "UI/Buttons/", BackPath = ButtonsFolder + "back";

@@ -105,4 +105,25 @@ public class HomeAndSelectTests
             Assert.Equal(n, Prefs.GetInt(SelectManager.CharacterIndexKey));
         }
     }
+
+    [Fact]
+    public void A_card_s_portrait_comes_from_one_picture_and_her_locks_are_as_wide_as_in_the_salon()
+    {
+        using var host = Open(SceneIds.Select);
+        for (var n = 1; n <= SelectScene.CharacterCount; n++)
+        {
+            var portrait = host.Find($"Canvas/Screen/Characters/Character{n}/PortraitWindow/Portrait")!;
+            var images = new List<Image>();
+            portrait.GetComponentsInChildren(images, includeInactive: true);
+            var pictures = images.Where(i => i.gameObject.name != "Hat").Select(i => i.sprite?.texture).Distinct().ToList();
+            Assert.Single(pictures);
+            Assert.NotNull(pictures[0]);
+
+            foreach (var strand in images.Where(i => i.gameObject.name == "HairImage"))
+            {
+                var salonLock = Resources.Load<Sprite>($"{Hair.HairSpritesFolder}/{strand.sprite!.name}")!;
+                Assert.Equal(salonLock.size.X, ((RectTransform)strand.transform.parent!).size.X, 0.01);
+            }
+        }
+    }
 }

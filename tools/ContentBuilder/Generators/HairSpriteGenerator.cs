@@ -8,7 +8,8 @@ namespace SparkleSalon.ContentBuilder;
 /// ringlets) the 21 colours and a highlight overlay, plus the soap bubble and the stubble patch. A lock is an
 /// upright tapered strand rooted at its bottom edge; the game turns dozens of them fanwise around the head. The locks
 /// are packed into the folder's own atlas ("HairSprites/HairSprites"), whose sprites the game loads as the folder's:
-/// strands side by side then draw from one picture, in one batch.
+/// strands side by side then draw from one picture, in one batch. The locks and overlays go into the select screen's
+/// portraits' atlas too, at the portraits' size, so that a card's whole portrait is drawn from one picture.
 /// </summary>
 public sealed class HairSpriteGenerator : ISpriteGenerator
 {
@@ -29,14 +30,21 @@ public sealed class HairSpriteGenerator : ISpriteGenerator
         foreach (var family in HairLock.Families)
         {
             for (var n = 0; n < HairColours.Count; n++)
-                catalog.AddToAtlas(AtlasPath, $"hairSprite{family.Name}{n}", family.Lock(HairColours.Stops(n), n == 0), nameof(HairSpriteGenerator));
+                AddLock(catalog, $"hairSprite{family.Name}{n}", family.Lock(HairColours.Stops(n), n == 0));
             // The game shows the small-curl overlay in the big-curl state and the reverse, so each overlay is
             // drawn for the shape it is shown on.
             var shownOn = family.Name switch { "SmallCurl" => HairLock.BigCurl, "BigCurl" => HairLock.SmallCurl, _ => family };
-            catalog.AddToAtlas(AtlasPath, $"hairSprite{family.Name}Highlights", shownOn.Highlights(), nameof(HairSpriteGenerator));
+            AddLock(catalog, $"hairSprite{family.Name}Highlights", shownOn.Highlights());
         }
         catalog.AddLoose(BubblePath, Bubble(), nameof(HairSpriteGenerator));
         catalog.AddLoose(StubblePath, Stubble(), nameof(HairSpriteGenerator));
+    }
+
+    /// <summary>A lock in the folder's atlas, and in the portraits' atlas under the same name at the portraits' size.</summary>
+    private static void AddLock(ContentCatalog catalog, string name, string svg)
+    {
+        catalog.AddToAtlas(AtlasPath, name, svg, nameof(HairSpriteGenerator));
+        catalog.AddToAtlas(CharacterGenerator.PortraitsAtlas, name, Scaled(svg, CharacterGenerator.PortraitDivisor), nameof(HairSpriteGenerator));
     }
 
     /// <summary>A soap bubble: a clear sphere with a pastel rim and two shines.</summary>
