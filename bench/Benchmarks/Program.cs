@@ -12,8 +12,6 @@ string? only = null;
 
 switch (args)
 {
-    case [EmptyWindow.Mode]:
-        return EmptyWindow.Show();
     case [WindowFlow.Mode, var n]:
         return WindowFlow.Run(int.Parse(n, CultureInfo.InvariantCulture));
     case [DrawComparison.Mode, var n]:

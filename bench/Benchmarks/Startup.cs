@@ -5,9 +5,10 @@ using System.Text.RegularExpressions;
 namespace SparkleSalon.Bench;
 
 /// <summary>
-/// Process start to the first frame on the screen: the game on its splash against an empty MonoGame window started
-/// the same way, alternating, several runs each; the median of each and their ratio. Each process reports its own
-/// time, measured from its start, on a line that begins "First frame shown".
+/// Process start to the first frame on the screen: the game on its splash against an empty MonoGame window built and
+/// started the same way (both import DesktopProgram.props and start by their own executables), alternating, several
+/// runs each; the median of each and their ratio. Each process reports its own time, measured from its start, on a
+/// line that begins "First frame shown".
 /// </summary>
 internal static class Startup
 {
@@ -16,7 +17,8 @@ internal static class Startup
 
     public static (double game, double empty) Measure()
     {
-        var game = FindGame();
+        var game = FindProgram(Path.Combine("src", "SparkleSalon"), "SparkleSalon");
+        var emptyWindow = new ProcessStartInfo(FindProgram(Path.Combine("bench", "EmptyWindow"), "SparkleSalon.EmptyWindow"));
         var home = Path.Combine(Path.GetTempPath(), "sparkle-startup-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(home);
         try
@@ -24,12 +26,12 @@ internal static class Startup
             string[] gameArgs = ["--scene", SceneIds.Splash.ToString(CultureInfo.InvariantCulture), "--screenshot", Path.Combine(home, "shot.png"), "--after", "0.5"];
             // Warms the file cache and writes the game's start-up compilation profile, as an earlier start would.
             FirstFrame(new ProcessStartInfo(game, gameArgs), home);
-            FirstFrame(ChildRun.Self(EmptyWindow.Mode), home);
+            FirstFrame(emptyWindow, home);
             var games = new double[Runs];
             var empties = new double[Runs];
             for (var i = 0; i < Runs; i++)
             {
-                empties[i] = FirstFrame(ChildRun.Self(EmptyWindow.Mode), home);
+                empties[i] = FirstFrame(emptyWindow, home);
                 games[i] = FirstFrame(new ProcessStartInfo(game, gameArgs), home);
             }
             Array.Sort(games);
@@ -72,16 +74,16 @@ internal static class Startup
         return ms.Value;
     }
 
-    /// <summary>The built program beside this one's build (same configuration).</summary>
-    private static string FindGame()
+    /// <summary>A program's executable built beside this one's build (same configuration), by its project folder.</summary>
+    private static string FindProgram(string project, string name)
     {
         var here = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
         var configuration = here.Parent?.Name ?? "Release";
         for (var dir = here; dir is not null; dir = dir.Parent)
         {
-            var exe = Path.Combine(dir.FullName, "src", "SparkleSalon", "bin", configuration, "net10.0", "SparkleSalon");
+            var exe = Path.Combine(dir.FullName, project, "bin", configuration, "net10.0", name);
             if (File.Exists(exe)) return exe;
         }
-        throw new FileNotFoundException("build the program first (src/SparkleSalon)");
+        throw new FileNotFoundException($"build the program first ({project})");
     }
 }

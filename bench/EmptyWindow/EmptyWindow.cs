@@ -6,8 +6,6 @@ namespace SparkleSalon.Bench;
 /// <summary>The start-up yardstick: a MonoGame window that shows one cleared frame, reports when, and ends.</summary>
 internal sealed class EmptyWindow : Microsoft.Xna.Framework.Game
 {
-    public const string Mode = "--empty";
-
     private bool _shown;
 
     public EmptyWindow() => _ = new GraphicsDeviceManager(this);
