@@ -4,8 +4,8 @@ using SparkleSalon.Runtime;
 namespace SparkleSalon;
 
 /// <summary>
-/// A hair colour: released over her hair, the hair zone — a glaze of colour laid over her strands — takes this
-/// colour's picture, made for the chosen character's hairstyle. The thumbnail of the colour on the hair stays hidden; the one it replaced comes
+/// A hair colour: released over her hair, the hair zone takes this colour's picture, made for the chosen
+/// character's hairstyle, and her strands are dyed to match it. The thumbnail of the colour on the hair stays hidden; the one it replaced comes
 /// back to the strip.
 /// </summary>
 public sealed class HairColor : ItemUser

@@ -5,7 +5,7 @@ namespace SparkleSalon;
 
 /// <summary>
 /// The make-up zones of the character, in head units from the head's centre (every girl shares the eye, mouth and
-/// cheek places): the hair colour, a glaze over her strands shaped to her hairstyle; the eye shadow above the eye openings, under the face frames (so the lash
+/// cheek places): the hair colour, whose picture dyes her strands (it is not drawn itself); the eye shadow above the eye openings, under the face frames (so the lash
 /// lines stay on top); the blush, the mascara and the lipstick over them. Each zone is an
 /// image the size of its overlay pictures with a generous trigger shape for small fingers. The painted overlays start
 /// fully transparent; the hair colour starts with a clear picture, so the chosen colour shows as soon as it is put on.
@@ -38,6 +38,7 @@ public static class MakeUpZones
     {
         var hair = Zone("Hair", HairTag, zones.overHair, HairSize, CharacterBuilder.HeadPosition + HairCentre);
         hair.sprite = Resources.Load<Sprite>(ClearPicturePath);
+        hair.gameObject.AddComponent<HairDye>();
         hair.gameObject.AddComponent<PolygonTrigger>().points = ScalpOutline();
 
         var shadow = Zone("EyeShadow", EyeShadowTag, zones.underFace, EyeShadowSize, EyeShadowCentre);

@@ -38,6 +38,38 @@ public sealed class HairColorTests
         Assert.True(Colour(world, "2").image!.enabled);
     }
 
+    [Theory]
+    [InlineData(4)] // her hair file gives every strand a ready-coloured lock
+    [InlineData(2)] // her hair file tints the plain lock
+    public void Her_strands_take_the_colour_and_the_wash_gives_them_back_their_own(int character)
+    {
+        using var world = new MakeUpWorld(character);
+        var strands = world.Manager.allHairs.Select(s => s.GetComponent<Hair>()!).ToArray();
+        var records = world.Manager.hairCharacterDatas;
+        Assert.False(world.Zone(MakeUpZones.HairTag).enabled);
+
+        Apply(world, "2");
+        world.Host.Step();
+        Assert.All(strands, s => Assert.Equal(HairDye.SpriteNumbers[1], s.currentSpriteNumber));
+        Assert.All(strands, s => Assert.Equal(Color.white, s.hairImage.color));
+
+        Apply(world, MakeUpPages.WashKey);
+        world.Host.Step();
+        for (var i = 0; i < strands.Length; i++)
+        {
+            Assert.Equal(records[i].colorIndex, strands[i].currentSpriteNumber);
+            if (records[i].colorIndex == 0) Assert.Equal(records[i].Color, strands[i].hairImage.color);
+        }
+    }
+
+    [Theory]
+    [InlineData("item_8_3_1", 3)]
+    [InlineData("item_8_0_6", 0)]
+    [InlineData("clear", 0)]
+    [InlineData("item_8_x_1", 0)]
+    [InlineData(null, 0)]
+    public void The_colour_key_is_read_from_the_hair_pictures_name(string? name, int key) => Assert.Equal(key, HairDye.KeyOf(name));
+
     [Fact]
     public void A_colour_that_came_back_to_the_strip_comes_back_again_when_it_is_let_go_away_from_her_hair()
     {

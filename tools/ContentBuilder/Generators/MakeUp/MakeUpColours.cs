@@ -58,7 +58,10 @@ public static class MakeUpColours
         Tone.Of("#b8f2ec", "#4fd1c5", "#2eaaa0"),
     ];
 
-    /// <summary>The hair colours, as numbers of the ready-coloured hair sprites: pink, blue, purple, turquoise, golden blonde, red.</summary>
+    /// <summary>
+    /// The hair colours, as numbers of the ready-coloured hair sprites: pink, blue, purple, turquoise, golden blonde, red.
+    /// The game dyes her strands with the same numbers (HairDye.SpriteNumbers): change both together.
+    /// </summary>
     public static readonly IReadOnlyList<int> HairSpriteNumbers = [10, 12, 14, 13, 2, 9];
 
     /// <summary>The hair colour of a key (1..Count) as a tone, from the hair sprites' own colours.</summary>
