@@ -11,6 +11,7 @@ public class Transform : Component
 {
     private readonly List<Transform> _children = [];
     private Transform? _parent;
+    private int _siblingHint; // where this transform was last seen among its parent's children
     private protected Vector3 _localPosition;
     private float _localAngle;
     private bool _localTurned;
@@ -222,7 +223,14 @@ public class Transform : Component
     /// <summary>Index among the parent's children (or among the scene's root objects).</summary>
     public int GetSiblingIndex()
     {
-        if (_parent is not null) return _parent._children.IndexOf(this);
+        if (_parent is not null)
+        {
+            // Where it was last found is looked at first: while its siblings stay in place, no search is needed
+            // (sorting many strands by their places asks for them over and over).
+            var siblings = _parent._children;
+            if ((uint)_siblingHint < (uint)siblings.Count && siblings[_siblingHint] == this) return _siblingHint;
+            return _siblingHint = siblings.IndexOf(this);
+        }
         return gameObject.scene?.RootList.IndexOf(gameObject) ?? 0;
     }
 
@@ -232,8 +240,9 @@ public class Transform : Component
         if (_parent is not null)
         {
             var list = _parent._children;
-            list.Remove(this);
-            list.Insert(Math.Clamp(index, 0, list.Count), this);
+            list.RemoveAt(GetSiblingIndex());
+            _siblingHint = Math.Clamp(index, 0, list.Count);
+            list.Insert(_siblingHint, this);
             return;
         }
         var roots = gameObject.scene?.RootList;

@@ -105,6 +105,30 @@ public class RectTransformTests
         Assert.Equal(0, kids[3].GetSiblingIndex());
     }
 
+    [Fact]
+    public void Sibling_indices_stay_right_as_the_siblings_around_them_move_and_leave()
+    {
+        using var host = TestWorld.Start();
+        var parent = new GameObject("P").transform;
+        var elsewhere = new GameObject("Q").transform;
+        var kids = Enumerable.Range(0, 6).Select(i => new GameObject($"k{i}", rect: false, parent).transform).ToList();
+        void AssertIndices()
+        {
+            for (var i = 0; i < parent.childCount; i++) Assert.Equal(i, parent.GetChild(i).GetSiblingIndex());
+        }
+
+        AssertIndices(); // every child now remembers where it was found
+        kids[1].SetSiblingIndex(4);
+        AssertIndices();
+        kids[5].SetAsFirstSibling();
+        AssertIndices();
+        kids[2].SetParent(elsewhere); // the ones after it move up
+        AssertIndices();
+        new GameObject("k6", rect: false, parent).transform.SetSiblingIndex(0);
+        AssertIndices();
+        Assert.Equal(0, kids[2].GetSiblingIndex());
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual)
     {
         Assert.Equal(expected.X, actual.X, 0.001);
