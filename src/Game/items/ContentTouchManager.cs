@@ -12,7 +12,7 @@ public sealed class ContentTouchManager : Component, IBeginDragHandler, IDragHan
     /// <summary>False while the current drag is a scroll of the strip.</summary>
     [RuntimeOnly] public bool canDragThumbnail = true;
 
-    /// <summary>The thumbnail under the finger when the current drag began.</summary>
+    /// <summary>The thumbnail the finger was pressed on when the current drag began.</summary>
     [RuntimeOnly] public ThumbnailItem? touchThumbnail;
 
     /// <summary>The scroll view and the paging on the same object, taken when the component starts.</summary>
@@ -41,7 +41,9 @@ public sealed class ContentTouchManager : Component, IBeginDragHandler, IDragHan
     {
         touchThumbnail = null;
         isBeginDrag = true;
-        EventSystem.current.RaycastAll(eventData.position, _hits);
+        // The thumbnail is looked for where the finger went down: by the frame a quick flick is reported as a
+        // drag, the finger may already have left the thumbnail it started on.
+        EventSystem.current.RaycastAll(eventData.pressPosition, _hits);
         for (var i = 0; i < _hits.Count && touchThumbnail is null; i++)
         {
             var hit = _hits[i].gameObject;

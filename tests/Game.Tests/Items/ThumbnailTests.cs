@@ -49,12 +49,13 @@ public sealed class ThumbnailTests : IDisposable
     [InlineData(-66f, 60f, false)]   // a little more sideways than up
     [InlineData(90f, 0f, false)]     // sideways
     [InlineData(0f, -60f, false)]    // downward
-    public void Only_a_drag_that_leaves_the_thumbnail_upward_picks_the_item_up(float dx, float dy, bool picksUp)
+    [InlineData(0f, 200f, true, 1)]  // a flick that is past the thumbnail by the frame the drag begins
+    public void Only_a_drag_that_leaves_the_thumbnail_upward_picks_the_item_up(float dx, float dy, bool picksUp, int frames = 3)
     {
         var content = _world.Manager.itemsContent!;
         var before = content.anchoredPosition;
         _world.Press(Centre);
-        _world.Host.MoveTo(Centre + new Vector2(dx, dy), 3);
+        _world.Host.MoveTo(Centre + new Vector2(dx, dy), frames);
 
         Assert.Equal(picksUp, ThumbnailItem.IsItemUserAlive);
         Assert.Equal(!picksUp, _thumbnail.image!.enabled);
