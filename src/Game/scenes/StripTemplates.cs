@@ -74,14 +74,6 @@ public static class StripTemplates
         ItemPageTemplates.Register(resources, FirstItemPage, ItemPages);
     }
 
-    /// <summary>The page templates in strip order.</summary>
-    public static GameObject?[] LoadPages()
-    {
-        var pages = new GameObject?[PageCount];
-        for (var i = 0; i < pages.Length; i++) pages[i] = Resources.Load<GameObject>(PagePath(i));
-        return pages;
-    }
-
     /// <summary>An empty indicator point with its "full" dot as its first child, switched off.</summary>
     public static GameObject BuildPageDot()
     {
