@@ -156,6 +156,34 @@ public class PictureLifetimeTests
     }
 
     [Fact]
+    public void A_picture_shown_by_a_scene_still_being_built_stays_through_its_build_steps()
+    {
+        GameObject? carried = null;
+        using var host = Start(first: _ =>
+        {
+            carried = new GameObject("Carried", rect: true);
+            carried.AddComponent<Image>().sprite = Resources.Load<Sprite>("ui/old");
+            GameObject.DontDestroyOnLoad(carried);
+        });
+        var sprite = carried!.GetComponent<Image>()!.sprite!;
+        IEnumerable<object?> Slow(Scene _)
+        {
+            new GameObject("Shows", rect: true).AddComponent<Image>().sprite = sprite;
+            for (var i = 0; i < 90; i++) yield return null; // well past a look at what is kept
+        }
+        host.Engine.Scenes.Register(new SceneDefinition(3, "Slow", Slow));
+        host.Engine.Scenes.BuildTimePerFrame = TimeSpan.Zero;
+        Change(host, Second); // the first scene ends: the carried object alone keeps "old"
+
+        var load = host.Engine.Scenes.LoadSceneAsync(3)!;
+        host.Step();
+        GameObject.Destroy(carried);
+        Assert.True(host.StepUntil(() => load.isDone, 3f));
+
+        Assert.True(sprite.texture.HasPixels);
+    }
+
+    [Fact]
     public void An_atlas_of_pages_decodes_a_page_when_a_warm_names_it_or_when_it_is_first_read()
     {
         using var host = Start();
