@@ -46,7 +46,7 @@ public static class GameplayScene
 
     /// <summary>
     /// What the salon decodes for the girl chosen when the load begins: her atlas, her face frames and the eyebrows
-    /// (one girl wears another's) from the face atlas's pages, and her hair file.
+    /// (one girl wears another's) from the face atlas's pages, her hair file, and the hat she comes in with if she has one.
     /// </summary>
     public static IEnumerable<string> PreloadNow()
     {
@@ -56,6 +56,9 @@ public static class GameplayScene
         yield return CharacterBuilder.FaceAtlasPath + ResourceLoader.PageMark + Face.CharacterName(number);
         yield return CharacterBuilder.FaceAtlasPath + ResourceLoader.PageMark + CharacterBuilder.EyebrowsPage;
         yield return GameplayDataFiles.HairCharacterPath(number);
+        // The one girl who comes in wearing a hat: its picture, as the strip decodes no item's own picture ahead.
+        if (number == GamePlayManager.HatCharacter)
+            yield return string.Format(CultureInfo.InvariantCulture, GamePlayManager.hatsItemsPath, GamePlayManager.StartingHatName);
     }
 
     /// <summary>Builds the salon in steps: the character, the strip and its pages, then the corner buttons.</summary>

@@ -30,6 +30,24 @@ public static class SvgText
     }
 
     /// <summary>
+    /// A document drawn to fit a square of <paramref name="side"/> pixels with its own shape (the longer edge
+    /// <paramref name="side"/> long; the view box is kept), for a thumbnail of a larger picture. A document already
+    /// that small is left as it is.
+    /// </summary>
+    public static string Fitted(string document, int side)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(document, "^<svg ([^>]*?)width=\"(\\d+)\" height=\"(\\d+)\"");
+        if (!match.Success || !document.Contains("viewBox=", StringComparison.Ordinal) || side < 1)
+            throw new ArgumentException("a document with a width, a height and a view box is needed", nameof(document));
+        var width = int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
+        var height = int.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture);
+        var k = (double)side / Math.Max(width, height);
+        if (k >= 1) return document;
+        var (w, h) = (Math.Max(1, (int)Math.Round(width * k)), Math.Max(1, (int)Math.Round(height * k)));
+        return $"<svg {match.Groups[1].Value}width=\"{w}\" height=\"{h}\"" + document[match.Length..];
+    }
+
+    /// <summary>
     /// A closed path through the points, smoothed with a Catmull-Rom spline turned into cubic Béziers, so a
     /// handful of points gives a rounded cartoon shape.
     /// </summary>
