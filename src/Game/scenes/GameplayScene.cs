@@ -33,14 +33,18 @@ public static class GameplayScene
     /// <summary>The page dots' scale for a number of pages: smaller when many would not fit the rail.</summary>
     public static float DotScaleFor(int pages) => MathF.Min(DotScale, DotsMaxWidth / (MathF.Max(1, pages) * DotSpacing));
 
+    /// <summary>The corner buttons' pictures (each with its pressed picture beside it).</summary>
+    public const string HomeButtonPath = "UI/Buttons/home", CameraButtonPath = "UI/Buttons/camera";
+
     /// <summary>
-    /// What the salon is built from, decoded off the main thread before it is built: the backdrop, the buttons,
+    /// What the salon is built from, decoded off the main thread before it is built: the backdrop, its two buttons,
     /// the face's animations, and the folders of the strip, its tools and sprays, the tool effects and the hair; and,
     /// through <see cref="PreloadNow"/>, the chosen girl's own atlas, her pages of the face atlas and her hair file.
     /// </summary>
     public static readonly string[] Preload =
     [
-        "UI/Backgrounds/gameplay_background", "UI/Buttons/", CharacterBuilder.FaceAnimationsPath, "UI/Strip/", "UI/Tools/", "UI/Spray/", "UI/Particles/", "GamePlay/Hair/", "HairSprites/",
+        "UI/Backgrounds/gameplay_background", HomeButtonPath, HomeButtonPath + SceneKit.PressedSuffix, CameraButtonPath, CameraButtonPath + SceneKit.PressedSuffix,
+        CharacterBuilder.FaceAnimationsPath, "UI/Strip/", "UI/Tools/", "UI/Spray/", "UI/Particles/", "GamePlay/Hair/", "HairSprites/",
         MakeUpZones.ClearPicturePath, .. MakeUpPages.Preload, .. DressUpPages.Preload,
     ];
 
@@ -104,9 +108,9 @@ public static class GameplayScene
         }
         yield return null;
 
-        var home = SceneKit.RoundButton("HomeButton", screen, "UI/Buttons/home", new Vector2(110, -110), manager.HomeScreen, anchor: new Vector2(0, 1));
+        var home = SceneKit.RoundButton("HomeButton", screen, HomeButtonPath, new Vector2(110, -110), manager.HomeScreen, anchor: new Vector2(0, 1));
         SceneKit.ShrinkOnTallScreens(home.gameObject);
-        var camera = SceneKit.RoundButton("CameraButton", screen, "UI/Buttons/camera", new Vector2(-110, -110), manager.Snapshot, anchor: new Vector2(1, 1));
+        var camera = SceneKit.RoundButton("CameraButton", screen, CameraButtonPath, new Vector2(-110, -110), manager.Snapshot, anchor: new Vector2(1, 1));
         SceneKit.ShrinkOnTallScreens(camera.gameObject);
     }
 

@@ -13,9 +13,9 @@ internal sealed class DressUpWorld : IDisposable
 {
     private readonly SalonWorld _salon;
 
-    public DressUpWorld(int character = 1)
+    public DressUpWorld(int character = 1, Action<Engine>? extra = null)
     {
-        _salon = new SalonWorld(character, frames: StripTemplates.PageCount + 2);
+        _salon = new SalonWorld(character, extra, frames: StripTemplates.PageCount + 2);
         Host.Audio.Clear();
     }
 
