@@ -65,6 +65,15 @@ public static class GameplayScene
             yield return string.Format(CultureInfo.InvariantCulture, GamePlayManager.hatsItemsPath, GamePlayManager.StartingHatName);
     }
 
+    /// <summary>
+    /// Off the main thread, before the salon is built: reads the panel file once, so that its reading when the
+    /// controller is created finds the reader ready for its records.
+    /// </summary>
+    public static void PrepareOnWorker(ResourceLoader resources)
+    {
+        if (resources.Load<TextAsset>(GameplayDataFiles.GameDataPath) is { } panels) Json.Warm<GameData>(panels.text);
+    }
+
     /// <summary>Builds the salon in steps: the character, the strip and its pages, then the corner buttons.</summary>
     public static IEnumerable Build(Scene scene)
     {

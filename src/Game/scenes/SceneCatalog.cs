@@ -12,7 +12,10 @@ public static class SceneCatalog
         scenes.Register(new SceneDefinition(SceneIds.Splash, "Splash", SplashScene.Build, SplashScene.Preload));
         scenes.Register(new SceneDefinition(SceneIds.Home, "Home", HomeScene.Build, HomeScene.Preload));
         scenes.Register(new SceneDefinition(SceneIds.Select, "Select", SelectScene.Build, SelectScene.Preload));
-        scenes.Register(new SceneDefinition(SceneIds.Gameplay, "Gameplay", GameplayScene.Build, GameplayScene.Preload, GameplayScene.PreloadNow));
+        scenes.Register(new SceneDefinition(SceneIds.Gameplay, "Gameplay", GameplayScene.Build, GameplayScene.Preload, GameplayScene.PreloadNow)
+        {
+            PrepareOnWorker = GameplayScene.PrepareOnWorker,
+        });
         scenes.Register(new SceneDefinition(SceneIds.Photo, "Photo", PhotoScene.Build, PhotoScene.Preload));
         scenes.Register(new SceneDefinition(GalleryScene.BuildIndex, "Gallery", GalleryScene.Build));
         FacePreviewScene.RegisterAll(scenes);

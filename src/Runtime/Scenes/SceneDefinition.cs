@@ -43,6 +43,13 @@ public sealed record SceneDefinition
     /// <summary>Resources to decode that depend on the game's state when a load begins.</summary>
     public Func<IEnumerable<string>>? PreloadNow { get; }
 
+    /// <summary>
+    /// Work that readies an asynchronous load's scene after its resources are decoded, on the load's worker when it
+    /// has one (reading a data file once, so that the reader knows its records before the scene reads it for real).
+    /// It makes no objects and changes nothing the game reads; a failure is logged and the load goes on.
+    /// </summary>
+    public Action<ResourceLoader>? PrepareOnWorker { get; init; }
+
     /// <summary>Everything to decode for a load beginning now: the fixed list, then what the game's state adds.</summary>
     internal IReadOnlyList<string> PreloadPaths()
     {

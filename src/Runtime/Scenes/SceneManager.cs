@@ -124,15 +124,25 @@ public sealed class SceneManager
             Task.Run(() =>
             {
                 Preload(load);
+                Prepare(load);
                 load.ResourcesReady = true;
             });
         }
         else
         {
             Preload(load);
+            Prepare(load);
             load.ResourcesReady = true;
         }
         return load;
+    }
+
+    /// <summary>Runs the scene's own preparation after its resources are decoded (on the load's worker, when it has one).</summary>
+    private void Prepare(SceneLoad load)
+    {
+        if (load.Definition.PrepareOnWorker is not { } prepare) return;
+        try { prepare(_engine.Resources); }
+        catch (Exception e) { _engine.Log.Warning($"Could not prepare scene {load.Definition.Name}: {e.Message}"); }
     }
 
     private SceneLoad? Begin(int buildIndex)

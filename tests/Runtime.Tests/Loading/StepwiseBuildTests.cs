@@ -136,4 +136,26 @@ public class StepwiseBuildTests
         Assert.Equal("Stepwise", host.Engine.Scenes.ActiveScene!.name);
         Assert.Contains("awake part2", journal);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_asynchronous_load_prepares_its_scene_before_building_it_and_a_failing_preparation_only_logs(bool fails)
+    {
+        var journal = new List<string>();
+        var definition = new SceneDefinition(2, "Prepared", _ => journal.Add("built"))
+        {
+            PrepareOnWorker = _ =>
+            {
+                journal.Add("prepared");
+                if (fails) throw new InvalidOperationException("no data");
+            },
+        };
+        using var host = Start(journal, null, definition);
+        var load = host.Engine.Scenes.LoadSceneAsync(2)!;
+        Assert.True(host.StepUntil(() => load.isDone, 1f));
+
+        Assert.Equal(["prepared", "built", "loaded Prepared"], journal);
+        Assert.Equal(fails, host.Lines(LogLevel.Warning).Any(e => e.Message.Contains("Could not prepare scene Prepared")));
+    }
 }
