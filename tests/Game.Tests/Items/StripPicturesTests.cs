@@ -35,6 +35,28 @@ public sealed class StripPicturesTests
     }
 
     [Theory]
+    [InlineData("Hats", GamePlayManager.hatsItemsPath)]
+    [InlineData("Sunglasses", GamePlayManager.sunglassesItemsPath)]
+    [InlineData("Necklaces", GamePlayManager.necklessesItemsPath)]
+    [InlineData("Tops", GamePlayManager.dressesTopItemsPath)]
+    [InlineData("Wings", GamePlayManager.wingsItemsPath)]
+    [InlineData("Skirts", GamePlayManager.dressesBottomItemsPath)]
+    public void A_thumbnail_is_its_own_items_picture_drawn_small_with_the_same_shape(string page, string itemPath)
+    {
+        using var world = new DressUpWorld();
+        foreach (var entry in DressUpPages.Pages.Single(p => p.name == page).thumbnails)
+        {
+            var item = Resources.Load<Sprite>(string.Format(System.Globalization.CultureInfo.InvariantCulture, itemPath, entry.key))!;
+            var thumbnail = world.Thumbnail(page, entry.key).GetComponent<Image>()!.sprite!;
+            Assert.Equal(item.name, thumbnail.name);
+            Assert.True(thumbnail.rect.width < item.rect.width, $"{entry.key}: the thumbnail is not smaller");
+            // The shorter side is rounded to whole pixels: the shapes agree to within one pixel of it.
+            var k = thumbnail.rect.width / item.rect.width;
+            Assert.InRange(thumbnail.rect.height, item.rect.height * k - 1, item.rect.height * k + 1);
+        }
+    }
+
+    [Theory]
     [InlineData("Wings", "item_07b_02", "item_07b_02")]
     [InlineData("Skirts", "03", "dress_bottom_03")]
     [InlineData("FaceAccessories", "sticker_04", "sticker_04_01")]
