@@ -139,6 +139,8 @@ public static class GameplayScene
         viewRect.anchoredPosition = new Vector2(0, StripBottom);
         view.movementType = ScrollRect.MovementType.Elastic;
         view.inertia = false;
+        // On the narrowest screens the pages shrink to the screen's width, so the outer thumbnails stay on it.
+        view.gameObject.AddComponent<NarrowScreenFitter>().width = StripSize.X;
 
         // The content runs the full height of the view; its pivot on the left edge's middle puts the pages' centres at y 0.
         var content = view.content!;
