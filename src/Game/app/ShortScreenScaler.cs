@@ -5,7 +5,7 @@ namespace SparkleSalon;
 
 /// <summary>
 /// Keeps a tall object whole on screens shorter than the reference layout's shape (wider than 9 : 16, a tablet or
-/// a wide window): when created it scales the object down uniformly so that what stood between
+/// a wide window): when created, and again whenever the window's size changes, it scales the object down uniformly so that what stood between
 /// <see cref="bottom"/> and the reference screen's top fits between <see cref="bottom"/> and this screen's top,
 /// keeping its lower edge where it was. The object must be anchored to the bottom of its parent, which covers the
 /// screen. On screens of the reference shape or taller it does nothing.
@@ -21,15 +21,33 @@ public sealed class ShortScreenScaler : Component
     /// <summary>The smallest scale it takes.</summary>
     public float minScale = 0.6f;
 
+    [RuntimeOnly] private Transform? _parent;
+    [RuntimeOnly] private Vector3 _madeScale;
+    [RuntimeOnly] private Vector2 _madePosition;
+    [RuntimeOnly] private float _fittedTo = -1f;
+
     protected override void Awake()
     {
-        if (transform is not RectTransform rt || rt.parent is not RectTransform parent) return;
+        _parent = transform.parent;
+        _madeScale = transform.localScale;
+        if (transform is RectTransform rt) _madePosition = rt.anchoredPosition;
+        Fit();
+    }
+
+    // The window can be resized at any time: a comparison a frame notices it. Carried elsewhere (into the photo)
+    // the object is laid out by its new surroundings and left alone.
+    protected override void Update() => Fit();
+
+    private void Fit()
+    {
+        if (transform is not RectTransform rt || rt.parent is not RectTransform parent || !ReferenceEquals(parent, _parent)) return;
         var height = parent.rect.height;
-        if (height >= ReferenceHeight || height <= bottom) return;
-        var scale = Math.Clamp((height - bottom) / (ReferenceHeight - bottom), minScale, 1f);
+        if (height == _fittedTo) return;
+        _fittedTo = height;
+        var scale = height >= ReferenceHeight || height <= bottom ? 1f : Math.Clamp((height - bottom) / (ReferenceHeight - bottom), minScale, 1f);
         // The pivot stays put while the object shrinks about it: move it down so the lower edge stays at its height.
-        var below = rt.pivot.Y * rt.size.Y * rt.localScale.Y;
-        rt.localScale = new Vector3(rt.localScale.X * scale, rt.localScale.Y * scale, rt.localScale.Z);
-        rt.anchoredPosition -= new Vector2(0f, below * (1f - scale));
+        var below = rt.pivot.Y * rt.size.Y * _madeScale.Y;
+        rt.localScale = new Vector3(_madeScale.X * scale, _madeScale.Y * scale, _madeScale.Z);
+        rt.anchoredPosition = _madePosition - new Vector2(0f, below * (1f - scale));
     }
 }

@@ -39,14 +39,4 @@ public sealed class StripFitTests
             }
         }
     }
-
-    private sealed class NoDrawing : IDrawSink
-    {
-        public void DrawQuad(Texture texture, in Quad quad) { }
-
-        public void PushClip(Rect screenRect) { }
-
-        public void PopClip() { }
-    }
 }
-
