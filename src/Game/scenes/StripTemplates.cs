@@ -23,7 +23,9 @@ public static class StripTemplates
     public const string PagePathFormat = "GamePlay/Strip/Page{0}";
 
     private const float ToolSize = 170f, ToolSpacing = 205f;
-    private const float SpraySize = 132f, SpraySpacingX = 160f, SpraySpacingY = 140f;
+    // Two rows of sprays fit between the shelf's trim (no higher than an item plate's top) and the strip's bottom:
+    // they sit a little below the page's middle.
+    private const float SpraySize = 118f, SpraySpacingX = 160f, SpraySpacingY = 122f, SprayRowsDrop = 30f;
     private const int SpraysPerRow = 6;
 
     /// <summary>The tools of the tool pages, in page order.</summary>
@@ -110,7 +112,7 @@ public static class StripTemplates
             var row = k / SpraysPerRow;
             var inRow = row < rows - 1 ? SpraysPerRow : sprays.Length - row * SpraysPerRow;
             var x = (k % SpraysPerRow - (inRow - 1) * 0.5f) * SpraySpacingX;
-            var y = ((rows - 1) * 0.5f - row) * SpraySpacingY;
+            var y = ((rows - 1) * 0.5f - row) * SpraySpacingY - (rows > 1 ? SprayRowsDrop : 0f);
             var toggle = Tool("spray", page, group, new Vector2(SpraySize, SpraySize), new Vector2(x, y));
             // The swatch sits on the can's round label: 64 px at (+10, −26) of a 200 px icon.
             var s = SpraySize / 200f;

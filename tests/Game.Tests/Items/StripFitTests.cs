@@ -4,7 +4,10 @@ using SparkleSalon.Runtime;
 
 namespace SparkleSalon.Game.Tests.Items;
 
-/// <summary>The strip on screens narrower than the reference shape: every thumbnail and tool of every page stays on the screen.</summary>
+/// <summary>
+/// The strip's pages on screens of every shape: every thumbnail and tool of every page stays on the screen, below the
+/// shelf's trim (no higher than an item plate's top) and above the strip's bottom.
+/// </summary>
 public sealed class StripFitTests
 {
     [Theory]
@@ -36,6 +39,11 @@ public sealed class StripFitTests
                 var right = control.TransformPoint(new Vector3(r.xMax, 0f, 0f)).X;
                 Assert.True(left >= -0.5f && right <= resizedWidth + 0.5f,
                     $"page {page} {control.gameObject.name}: {left:0}..{right:0} on a screen {resizedWidth} wide");
+                // In the page's own units, from its middle.
+                var top = control.anchoredPosition.Y + r.yMax;
+                var bottom = control.anchoredPosition.Y + r.yMin;
+                Assert.True(top <= StripTemplates.ThumbnailPlateSize.Y / 2 + 0.5f && bottom >= -GameplayScene.StripSize.Y / 2 - 0.5f,
+                    $"page {page} {control.gameObject.name}: {bottom:0}..{top:0} from the page's middle");
             }
         }
     }
