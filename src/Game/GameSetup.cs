@@ -19,7 +19,7 @@ public static class GameSetup
     public static void Configure(Engine engine, Task? warmUpAfter = null)
     {
         SceneCatalog.RegisterAll(engine);
-        // The strands read their stubble colour from the hair pictures' pixels (see Hair.SetHairSprite).
+        // The hair pictures keep their pixels until the strands have read their stubble colours from them, once (see Hair.SetHairSprite).
         engine.Resources.KeepPixels(Hair.HairSpritesFolder);
         CodeWarmup.Start(warmUpAfter ?? Task.CompletedTask, typeof(GameSetup).Assembly, typeof(Engine).Assembly);
     }

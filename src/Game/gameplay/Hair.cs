@@ -77,6 +77,9 @@ public sealed class Hair : Component
     /// <summary>True once the shared state has been loaded.</summary>
     public static bool isInit;
 
+    /// <summary>The stubble colour of each hair picture, read once with the pictures (see <see cref="SetHairSprite"/>).</summary>
+    public static Dictionary<Sprite, Color>? stubbleColours;
+
     /// <summary>True once the shared state is loaded and <see cref="OnLoadHairResources"/> has been raised.</summary>
     public static bool IsLoadedHairResources { get; private set; }
 
@@ -148,6 +151,7 @@ public sealed class Hair : Component
         hairSpriteBigCurls = Family(sprites, BigCurlPrefix);
         hairSpriteSmallCurls = Family(sprites, SmallCurlPrefix);
         hairSpriteStraights = Family(sprites, StraightPrefix);
+        stubbleColours = ReadStubbleColours(sprites);
         bubble = Resources.Load<GameObject>(BubblePath);
         OnLoadHairResources?.Invoke();
         IsLoadedHairResources = true;
@@ -199,9 +203,27 @@ public sealed class Hair : Component
         if (sprite is not null)
         {
             // The sprite's own pixels (it may lie in an atlas): the middle column, a fixed row below its top.
-            var r = sprite.rect;
-            bristleImage.color = sprite.texture.GetPixel((int)r.x + (int)r.width / 2, (int)r.yMax - StubbleRowFromTop);
+            bristleImage.color = stubbleColours is not null && stubbleColours.TryGetValue(sprite, out var colour) ? colour : StubbleColourOf(sprite);
         }
+    }
+
+    /// <summary>The stubble colour of a hair picture, read from its own pixels (it may lie in an atlas): the middle column, a fixed row below its top.</summary>
+    public static Color StubbleColourOf(Sprite sprite)
+    {
+        var r = sprite.rect;
+        return sprite.texture.GetPixel((int)r.x + (int)r.width / 2, (int)r.yMax - StubbleRowFromTop);
+    }
+
+    /// <summary>
+    /// Reads the stubble colour of every hair picture once, then lets the pictures drop their pixels once the renderer
+    /// holds its copy: nothing else reads them on the CPU.
+    /// </summary>
+    private static Dictionary<Sprite, Color> ReadStubbleColours(List<Sprite> sprites)
+    {
+        var colours = new Dictionary<Sprite, Color>(sprites.Count);
+        foreach (var sprite in sprites) colours[sprite] = StubbleColourOf(sprite);
+        foreach (var sprite in sprites) sprite.texture.keepPixels = false;
+        return colours;
     }
 
     // ----- curl states --------------------------------------------------------------------------------------------

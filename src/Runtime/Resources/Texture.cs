@@ -57,9 +57,23 @@ public sealed class Texture
 
     /// <summary>
     /// True when game code reads this picture's pixels on the CPU (<see cref="GetPixel"/>): they then stay in memory
-    /// after the renderer has its copy, so reading them never waits for the file.
+    /// after the renderer has its copy, so reading them never waits for the file. Switched off once game code has read
+    /// what it needs, the pixels go at once if the renderer already has its copy.
     /// </summary>
-    public bool keepPixels { get; set; }
+    public bool keepPixels
+    {
+        get => _keepPixels;
+        set
+        {
+            _keepPixels = value;
+            if (!value && _copied) ReleasePixels();
+        }
+    }
+
+    private bool _keepPixels;
+
+    // True once the renderer has said it holds its copy (through ReleasePixels), until the picture is unloaded.
+    private bool _copied;
 
     /// <summary>True while the picture is ready without reading its file: its pixels are in memory or the renderer holds a copy.</summary>
     public bool IsResident => HasPixels || Native is not null;
@@ -86,6 +100,7 @@ public sealed class Texture
     /// </summary>
     public bool ReleasePixels()
     {
+        _copied = true;
         if (_reread is null || keepPixels) return false;
         DropPixels();
         return true;
@@ -116,6 +131,7 @@ public sealed class Texture
         DropPixels();
         (Native as IDisposable)?.Dispose();
         Native = null;
+        _copied = false;
         return true;
     }
 

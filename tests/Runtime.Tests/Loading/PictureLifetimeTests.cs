@@ -220,4 +220,21 @@ public class PictureLifetimeTests
         Assert.True(kept.HasPixels);
         Assert.Equal(Color.FromBytes(1, 2, 3, 4), made.GetPixel(0, 0));
     }
+    [Fact]
+    public void Kept_pixels_go_once_game_code_no_longer_needs_them_and_the_renderer_has_its_copy()
+    {
+        using var host = Start();
+        host.Engine.Resources.KeepPixels("ui/");
+        var copied = Resources.Load<Sprite>("ui/later")!.texture;
+        var waiting = Resources.Load<Sprite>("ui/kept")!.texture;
+
+        Assert.False(copied.ReleasePixels());   // the renderer has its copy; the pixels stay while they are kept
+        copied.keepPixels = false;
+        Assert.False(copied.HasPixels);
+
+        waiting.keepPixels = false;              // not copied yet: the pixels stay until the renderer has its copy
+        Assert.True(waiting.HasPixels);
+        Assert.True(waiting.ReleasePixels());
+        Assert.False(waiting.HasPixels);
+    }
 }
