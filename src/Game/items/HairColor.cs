@@ -24,9 +24,8 @@ public sealed class HairColor : ItemUser
     protected override void Start()
     {
         if (GetComponent<Image>() is { } own && thumbnailItem?.image is { } thumbnail) own.sprite = thumbnail.sprite;
-        var key = thumbnailItem is not null ? thumbnailItem.gameObject.name : "";
         var character = Prefs.GetInt(GamePlayManager.CharacterIndexKey, 1).ToString(CultureInfo.InvariantCulture);
-        _picturePath = string.Format(CultureInfo.InvariantCulture, GamePlayManager.hairColorItemsPath, key, character);
+        _picturePath = string.Format(CultureInfo.InvariantCulture, GamePlayManager.hairColorItemsPath, ItemKey, character);
     }
 
     protected override void OnOverlap(TriggerShape other)
@@ -50,8 +49,12 @@ public sealed class HairColor : ItemUser
         if (isInsideCol && hair is not null)
         {
             PlayUseSound();
-            if (Resources.Load<Sprite>(_picturePath) is { } picture) hair.sprite = picture;
-            if (lastUsedThumbnailItem.Exists() && lastUsedThumbnailItem!.gameObject.Exists()) lastUsedThumbnailItem.Appear();
+            if (Resources.Load<Sprite>(_picturePath) is { } picture)
+            {
+                hair.sprite = picture;
+                hair.GetComponent<HairDye>()?.DyeToMatch();
+            }
+            if (lastUsedThumbnailItem.Exists()) lastUsedThumbnailItem!.Appear();
             lastUsedThumbnailItem = thumbnailItem;
         }
         base.HandleDragEnd(pointer);

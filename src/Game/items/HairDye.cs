@@ -7,7 +7,7 @@ namespace SparkleSalon;
 /// Lives on the hair zone and dyes her real strands to match the hair colour put on the zone's picture: each strand
 /// takes the ready-coloured lock of that colour, so the colour follows every cut, curl, regrowth and drag of her hair
 /// (a picture laid over the strands could not). The zone's picture itself stays undrawn; the wash's picture gives
-/// every strand back the colour her hair file gave it.
+/// every strand back the colour her hair file gave it. Whoever puts a picture on the zone asks for the dye.
 /// </summary>
 public sealed class HairDye : Component
 {
@@ -15,20 +15,17 @@ public sealed class HairDye : Component
     public static readonly int[] SpriteNumbers = [10, 12, 14, 13, 2, 9];
 
     [RuntimeOnly] private Image? _zone;
-    [RuntimeOnly] private Sprite? _dyedFor;
 
     protected override void Awake()
     {
         _zone = GetComponent<Image>();
-        _dyedFor = _zone?.sprite;
         if (_zone is not null) _zone.enabled = false;
     }
 
-    protected override void Update()
+    /// <summary>Dyes her strands in the colour of the picture now on the zone.</summary>
+    public void DyeToMatch()
     {
-        if (_zone is null || ReferenceEquals(_zone.sprite, _dyedFor)) return;
-        _dyedFor = _zone.sprite;
-        Dye(KeyOf(_dyedFor?.name));
+        if (_zone is not null) Dye(KeyOf(_zone.sprite?.name));
     }
 
     /// <summary>The colour key in a hair picture's name "item_8_{key}_{character}"; 0 (her own colour) for any other name.</summary>

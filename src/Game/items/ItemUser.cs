@@ -41,6 +41,9 @@ public abstract class ItemUser : Component, ITriggerStayHandler, ITriggerExitHan
         GameObject.Destroy(gameObject);
     }
 
+    /// <summary>The item's key, from which its pictures' paths are made: the name of the thumbnail that created it ("" without one).</summary>
+    protected string ItemKey => thumbnailItem is not null ? thumbnailItem.gameObject.name : "";
+
     /// <summary>Keeps an image's colour and sets its opacity, clamped to 0..1.</summary>
     public void SetImageAlpha(Image image, float alpha) => image.color = image.color.WithAlpha(Mathf.Clamp01(alpha));
 

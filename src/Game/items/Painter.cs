@@ -35,8 +35,7 @@ public abstract class Painter : ItemUser
     protected override void Start()
     {
         glitter?.Stop();
-        var key = thumbnailItem is not null ? thumbnailItem.gameObject.name : "";
-        _picturePath = string.Format(CultureInfo.InvariantCulture, PicturePathFormat, key);
+        _picturePath = string.Format(CultureInfo.InvariantCulture, PicturePathFormat, ItemKey);
         _expectedName = ResourceLoader.NameOf(_picturePath);
     }
 

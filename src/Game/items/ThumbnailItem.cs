@@ -54,7 +54,7 @@ public sealed class ThumbnailItem : Component, IPointerClickHandler
     }
 
     /// <summary>True when <see cref="itemUser"/> refers to an item user that has not been destroyed.</summary>
-    public static bool IsItemUserAlive => itemUser.Exists() && itemUser!.gameObject.Exists();
+    public static bool IsItemUserAlive => itemUser.Exists();
 
     /// <summary>A drag picks the item up: the eyes follow, the thumbnail hides and an item user comes under the finger.</summary>
     public void HandleDragBegin(PointerEventData? pointer)

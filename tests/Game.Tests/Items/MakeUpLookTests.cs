@@ -23,7 +23,9 @@ public sealed class MakeUpLookTests
         Paint(world, MakeUpZones.CheekTag, GamePlayManager.blushItemsPath, "3");
         Paint(world, MakeUpZones.EyeShadowTag, GamePlayManager.eyeShadowItemsPath, "2");
         Paint(world, MakeUpZones.EyelashesTag, GamePlayManager.mascaraItemsPath, "1");
-        world.Zone(MakeUpZones.HairTag).sprite = Resources.Load<Sprite>(string.Format(GamePlayManager.hairColorItemsPath, "2", character));
+        var hair = world.Zone(MakeUpZones.HairTag);
+        hair.sprite = Resources.Load<Sprite>(string.Format(GamePlayManager.hairColorItemsPath, "2", character));
+        hair.GetComponent<HairDye>()!.DyeToMatch();
         world.Host.Step(2);
         var made = world.Draw();
         Directory.CreateDirectory(PreviewFolder);
