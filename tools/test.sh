@@ -19,10 +19,16 @@ if command -v pulseaudio >/dev/null 2>&1 && ! pulseaudio --check 2>/dev/null; th
 fi
 
 dotnet build SparkleSalon.slnx -c Release -v quiet -nologo || { echo "Tests: 0 passed, 1 failed, 0 skipped"; exit 1; }
+# The code keeps the layout .editorconfig states: counted as one test in the summary.
+format_failed=0
+if ! dotnet format SparkleSalon.slnx --verify-no-changes --no-restore -v quiet; then
+  echo "dotnet format: the code does not follow .editorconfig; run 'dotnet format SparkleSalon.slnx'"
+  format_failed=1
+fi
 dotnet test SparkleSalon.slnx -c Release --no-build --nologo --logger "trx" --results-directory "$results" "$@"
 status=$?
 
-passed=0; failed=0; skipped=0
+passed=$((1 - format_failed)); failed=$format_failed; skipped=0
 for f in "$results"/*.trx; do
   [ -f "$f" ] || continue
   line=$(grep -o '<Counters [^>]*>' "$f" | head -1)
@@ -31,6 +37,7 @@ for f in "$results"/*.trx; do
   passed=$((passed + ${p:-0})); failed=$((failed + ${fl:-0} + ${e:-0}))
   skipped=$((skipped + ${total:-0} - ${executed:-0}))
 done
-[ "$status" -ne 0 ] && [ "$failed" -eq 0 ] && failed=1
+[ "$status" -ne 0 ] && [ "$failed" -eq "$format_failed" ] && failed=$((failed + 1))
+[ "$format_failed" -ne 0 ] && status=1
 echo "Tests: $passed passed, $failed failed, $skipped skipped"
 exit $status

@@ -98,7 +98,7 @@ internal sealed class GameFlow(Engine engine, int character)
     /// <summary>Taps an object of the active scene found by path, or by name when the path has no "/".</summary>
     private void Tap(string path)
     {
-        var target = (path.Contains('/') ? SceneQuery.Find(engine, path) : SceneQuery.FindNamed(engine, path))
+        var target = (path.Contains('/', StringComparison.Ordinal) ? SceneQuery.Find(engine, path) : SceneQuery.FindNamed(engine, path))
                      ?? throw new InvalidOperationException($"the flow cannot find {path}");
         var at = SceneQuery.Centre(target);
         engine.Input.QueuePointerDown(at);

@@ -56,7 +56,7 @@ internal static class Startup
         var found = new ManualResetEventSlim();
         void Read(object _, DataReceivedEventArgs e)
         {
-            if (e.Data is null || !e.Data.Contains(Marker)) return;
+            if (e.Data is null || !e.Data.Contains(Marker, StringComparison.Ordinal)) return;
             var m = Regex.Match(e.Data, Marker + @" (\d+) ms");
             if (m.Success) ms = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
             found.Set();

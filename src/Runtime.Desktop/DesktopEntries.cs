@@ -99,7 +99,7 @@ public sealed class DesktopEntries(Func<string, string?> environment, string hom
                 continue;
             }
             if (!inMain) continue;
-            var eq = line.IndexOf('=');
+            var eq = line.IndexOf('=', StringComparison.Ordinal);
             if (eq <= 0 || line[..eq].TrimEnd() != key) continue;
             return line[(eq + 1)..].Trim();
         }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -205,7 +206,7 @@ public sealed class DesktopHost : Game
         if (_firstFrameShown) return;
         _firstFrameShown = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        _engine.Log.Info($"{FirstFrameLine} {sinceStart.TotalMilliseconds:0} ms after the process started");
+        _engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameLine} {sinceStart.TotalMilliseconds:0} ms after the process started"));
     }
 
     /// <summary>The start of the log line written when the first frame is on the screen.</summary>

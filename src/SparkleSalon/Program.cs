@@ -1,7 +1,7 @@
 // The desktop program: reads the options, starts the game's engine and runs it in a window until it is closed.
+using Microsoft.Xna.Framework.Graphics;
 using SparkleSalon;
 using SparkleSalon.Runtime;
-using Microsoft.Xna.Framework.Graphics;
 using SparkleSalon.Runtime.Desktop;
 
 // Multicore JIT: methods compiled during the last start are compiled again on spare cores while this one starts.

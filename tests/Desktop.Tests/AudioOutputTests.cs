@@ -45,7 +45,7 @@ public class AudioOutputTests
         Assert.Equal(0, run.WaitForExit(Limit));
         var warnings = run.Output.Split('\n').Where(l => l.StartsWith("warning: No sound output", StringComparison.Ordinal));
         Assert.Single(warnings);
-        Assert.Contains("the game runs silent", run.Output);
+        Assert.Contains("the game runs silent", run.Output, StringComparison.Ordinal);
     }
 
     [SoundServerFact]
@@ -60,7 +60,7 @@ public class AudioOutputTests
             using var run = GameProcess.Start("--scene", "1", "--size", "270x480",
                 "--screenshot", Path.Combine(Path.GetTempPath(), $"sparkle-heard-{Guid.NewGuid():N}.png"), "--after", "3");
             Assert.Equal(0, run.WaitForExit(Limit));
-            Assert.DoesNotContain("No sound output", run.Output);
+            Assert.DoesNotContain("No sound output", run.Output, StringComparison.Ordinal);
         }
         finally
         {

@@ -100,6 +100,6 @@ public class DesktopEntriesTests
         log.AddSink(lines.Add);
 
         Assert.False(In(root).Launch("com.example.game", log));
-        Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Message.Contains("com.example.game"));
+        Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Message.Contains("com.example.game", StringComparison.Ordinal));
     }
 }

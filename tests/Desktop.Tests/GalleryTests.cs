@@ -34,7 +34,7 @@ public class GalleryTests
         Assert.Null(Gallery.Save(blocked, Png, "Sparkle Salon", "1", log));
         var line = Assert.Single(lines);
         Assert.Equal(LogLevel.Error, line.Level);
-        Assert.Contains(blocked, line.Message);
+        Assert.Contains(blocked, line.Message, StringComparison.Ordinal);
     }
 
     [Theory]

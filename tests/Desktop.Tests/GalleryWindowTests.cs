@@ -13,7 +13,7 @@ public class GalleryWindowTests
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
 
         // No character of any sample fell through to the missing-glyph box.
-        Assert.DoesNotContain("drawn as a box", run.Output);
+        Assert.DoesNotContain("drawn as a box", run.Output, StringComparison.Ordinal);
 
         // The twelve sample lines sit in rows of 40 px from y = 64 (at this window size); each row has dark ink.
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Microsoft.Xna.Framework.Graphics;
 using SparkleSalon.Runtime;
 using SparkleSalon.Runtime.Desktop;
@@ -33,7 +34,8 @@ public sealed class GraphicsFixture : IDisposable
             catch (Exception e) { _startFailure = e; }
             ready.Set();
             foreach (var work in _work.GetConsumingEnumerable()) work();
-        }) { IsBackground = true, Name = "window" };
+        })
+        { IsBackground = true, Name = "window" };
         _thread.Start();
         ready.Wait();
     }
@@ -48,7 +50,7 @@ public sealed class GraphicsFixture : IDisposable
     public string DialogScript { get; private set; } = "";
 
     /// <summary>Answers the stand-in dialog program with an exit code (0 is yes).</summary>
-    public void AnswerDialog(int exitCode) => File.WriteAllText(DialogScript + ".answer", exitCode.ToString());
+    public void AnswerDialog(int exitCode) => File.WriteAllText(DialogScript + ".answer", exitCode.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The fixture's resource folder.</summary>
     public string ResourceFolder => _folder.Path;

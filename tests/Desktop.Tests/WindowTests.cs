@@ -1,3 +1,4 @@
+using System.Globalization;
 using StbImageSharp;
 
 namespace SparkleSalon.Desktop.Tests;
@@ -41,7 +42,7 @@ public class WindowTests
         GameProcess.Run("xdotool", "search", "--pid", pid, "--name", "Sparkle Salon", "windowclose");
 
         var exit = game.WaitForExit(Limit);
-        Assert.True(exit == 0, $"exit code {exit?.ToString() ?? "none (still running)"}\n{game.Output}");
+        Assert.True(exit == 0, $"exit code {exit?.ToString(CultureInfo.InvariantCulture) ?? "none (still running)"}\n{game.Output}");
     }
 
     [Fact]
@@ -49,6 +50,6 @@ public class WindowTests
     {
         using var game = GameProcess.Start("--bogus");
         Assert.Equal(2, game.WaitForExit(Limit));
-        Assert.Contains("usage: SparkleSalon", game.Output);
+        Assert.Contains("usage: SparkleSalon", game.Output, StringComparison.Ordinal);
     }
 }

@@ -99,7 +99,7 @@ public sealed class ContactSheetStep : IContentStep
         return "…" + text;
     }
 
-    private static string FolderOf(string path) => path.Contains('/') ? path[..path.LastIndexOf('/')] : "";
+    private static string FolderOf(string path) => path.Contains('/', StringComparison.Ordinal) ? path[..path.LastIndexOf('/')] : "";
 
     private static string Label(string path) => path[(path.LastIndexOf('/') + 1)..];
 

@@ -114,7 +114,7 @@ public sealed class ContentCatalog
 
     private static void CheckPath(string path, string origin)
     {
-        if (path.Length == 0 || path.StartsWith('/') || path.Contains('\\') || path.Split('/').Any(p => p is "" or "." or ".."))
+        if (path.Length == 0 || path.StartsWith('/') || path.Contains('\\', StringComparison.Ordinal) || path.Split('/').Any(p => p is "" or "." or ".."))
             throw new ContentException($"{origin}: \"{path}\" is not a resource path");
     }
 }

@@ -78,7 +78,7 @@ public sealed class PreviewStep : IContentStep
             canvas.Translate(10 + i % columns * (headTile + 10), PanelHeight * PreviewScale + 10 + i / columns * (headTile + 10));
             canvas.Scale(headTile / (float)HeadHeight);
             var name = frames[i];
-            var closed = name.EndsWith("_02.png", StringComparison.Ordinal) && !name.Contains("_blink_") && !name.Contains("_surprised_");
+            var closed = name.EndsWith("_02.png", StringComparison.Ordinal) && !name.Contains("_blink_", StringComparison.Ordinal) && !name.Contains("_surprised_", StringComparison.Ordinal);
             DrawHead(canvas, look, own, face, new SKPoint((float)CentreX, (float)CentreY), name, closed, EyebrowsFor(look, name));
             canvas.Restore();
         }
@@ -89,7 +89,7 @@ public sealed class PreviewStep : IContentStep
     private static string EyebrowsFor(CharacterLook look, string frame)
     {
         var id = look.Number == CharacterGenerator.BorrowsEyebrows ? "character03" : look.Id;
-        var raised = frame.Contains("_surprised_") ? frame[^6..^4] : "00";
+        var raised = frame.Contains("_surprised_", StringComparison.Ordinal) ? frame[^6..^4] : "00";
         return $"{id}_eyebrows_{raised}.png";
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using SparkleSalon.ContentBuilder;
 
 // usage: ContentBuilder CONTENT_DIR OUT_DIR [--sources-only]
@@ -8,6 +9,13 @@ if (args.Length != 2 && !sourcesOnly)
     Console.Error.WriteLine("usage: ContentBuilder CONTENT_DIR OUT_DIR [--sources-only]");
     return 2;
 }
+
+// Everything this tool writes (SVG numbers, data files, names) is read by programs, never by a person, so it is
+// written the same way on every machine: the formatting calls say so, and the whole build runs in the invariant
+// culture so that a number dropped into a string without a format provider cannot take a locale's minus sign or
+// decimal comma either.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 var context = new BuildContext(args[0], args[1], sourcesOnly);
 Directory.CreateDirectory(context.OutDir);
@@ -30,6 +38,6 @@ catch (Exception e) when (e is ContentException || e.InnerException is ContentEx
 }
 var removed = context.Manifest.Save();
 if (removed > 0) Console.WriteLine($"content: {removed} outputs of removed sources deleted");
-File.WriteAllText(Path.Combine(context.OutDir, ".built"), DateTime.UtcNow.ToString("O"));
+File.WriteAllText(Path.Combine(context.OutDir, ".built"), DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
 Console.WriteLine($"content: all built in {total.ElapsedMilliseconds} ms into {context.OutDir}");
 return 0;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using SparkleSalon.Runtime;
 
@@ -140,7 +141,7 @@ public sealed class CompanySplashManager : GameScene
     }
 
     /// <summary>The atlas sprite of a numbered frame ("cat_peaking" + 1 → cat_peaking0001), or null.</summary>
-    private Sprite? Frame(string prefix, int number) => cateAtlas?.GetSprite(prefix + number.ToString("0000"));
+    private Sprite? Frame(string prefix, int number) => cateAtlas?.GetSprite(prefix + number.ToString("0000", CultureInfo.InvariantCulture));
 
     /// <summary>Shows a frame at its native size; a frame missing from the atlas leaves the image empty for that step.</summary>
     private void Show(string prefix, int number)

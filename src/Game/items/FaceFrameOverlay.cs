@@ -70,7 +70,7 @@ public sealed class FaceFrameOverlay : Component
         if (frame is null) return null;
         if (_suffixOfFrame.TryGetValue(frame, out var suffix)) return suffix;
         var name = frame.name;
-        var cut = name.IndexOf('_');
+        var cut = name.IndexOf('_', StringComparison.Ordinal);
         suffix = frameSuffixes.TryGetValue(cut >= 0 ? name[(cut + 1)..] : name, out var s) ? s : null;
         _suffixOfFrame[frame] = suffix;
         return suffix;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace SparkleSalon.Runtime;
 
 /// <summary>Whether a record tells of a voice starting or being stopped.</summary>
@@ -11,5 +13,6 @@ public enum AudioRecordKind
 public readonly record struct AudioRecord(AudioRecordKind kind, double time, AudioSource source, string clip, float volume, float pitch, long voiceId)
 {
     public override string ToString() =>
-        $"{time:0.000}s {kind.ToString().ToLowerInvariant()} \"{clip}\" on {source} vol {volume:0.##} pitch {pitch:0.##}";
+        string.Create(CultureInfo.InvariantCulture,
+            $"{time:0.000}s {kind.ToString().ToLowerInvariant()} \"{clip}\" on {source} vol {volume:0.##} pitch {pitch:0.##}");
 }

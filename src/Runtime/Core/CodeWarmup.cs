@@ -25,7 +25,8 @@ public static class CodeWarmup
         {
             after.Wait();
             Compile(fresh);
-        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" }.Start();
+        })
+        { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" }.Start();
     }
 
     private static void Compile(List<Assembly> assemblies)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace SparkleSalon.Runtime;
 
 /// <summary>The standard destinations of log lines.</summary>
@@ -16,7 +18,7 @@ public static class LogSinks
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-            return e => writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {e}");
+            return e => writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {e}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace SparkleSalon.Runtime;
 
 /// <summary>An RGBA colour with components from 0 to 1.</summary>
@@ -37,5 +39,6 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
 
     public static Color operator *(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 
-    public override string ToString() => $"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})";
+    public override string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})");
 }

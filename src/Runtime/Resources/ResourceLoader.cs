@@ -180,7 +180,7 @@ public sealed class ResourceLoader
             return;
         }
         var page = "";
-        if (path.IndexOf(PageMark) is var mark and >= 0) (path, page) = (path[..mark], path[(mark + 1)..]);
+        if (path.IndexOf(PageMark, StringComparison.Ordinal) is var mark and >= 0) (path, page) = (path[..mark], path[(mark + 1)..]);
         var full = Resolve(path, logRefusal: true);
         if (full is null) return;
         var isAtlas = File.Exists(full + AtlasExtension);
@@ -307,7 +307,7 @@ public sealed class ResourceLoader
     /// <summary>The full path of a resource, or null when the path would leave the resource folder.</summary>
     public string? Resolve(string path, bool logRefusal = false)
     {
-        if (string.IsNullOrEmpty(path) || path.Contains('\0') || Path.IsPathRooted(path) || path.Contains('\\'))
+        if (string.IsNullOrEmpty(path) || path.Contains('\0', StringComparison.Ordinal) || Path.IsPathRooted(path) || path.Contains('\\', StringComparison.Ordinal))
         {
             if (logRefusal) _log.Error($"Refused resource path \"{path}\": not a path inside the resource folder");
             return null;

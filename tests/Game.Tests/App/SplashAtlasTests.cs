@@ -1,3 +1,4 @@
+using System.Globalization;
 using SparkleSalon.Game.Tests.Content;
 using SparkleSalon.Runtime;
 
@@ -11,7 +12,7 @@ public class SplashAtlasTests(ContentFixture content) : IClassFixture<ContentFix
     private Sprite Sprite(string name, string atlas = SplashScene.AtlasPath) =>
         content.Resources.Load<SpriteAtlas>(atlas)!.GetSprite(name) ?? throw new Xunit.Sdk.XunitException($"no sprite {name} in {atlas}");
 
-    private static string Frame(string prefix, int number) => prefix + number.ToString("0000");
+    private static string Frame(string prefix, int number) => prefix + number.ToString("0000", CultureInfo.InvariantCulture);
 
     /// <summary>Counts the visible pixels of a sprite in rows from <paramref name="fromRow"/> (from its bottom) up to <paramref name="toRow"/>.</summary>
     private static int Visible(Sprite s, int fromRow = 0, int toRow = int.MaxValue)

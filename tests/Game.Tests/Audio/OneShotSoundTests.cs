@@ -81,7 +81,7 @@ public sealed class OneShotSoundTests
         AudioWorld.Player.PlayConfingEvent("E", 5);
 
         Assert.Empty(world.Audio.Events);
-        var line = Assert.Single(world.Host.LogLines, l => l.Message.Contains("No Such Event"));
+        var line = Assert.Single(world.Host.LogLines, l => l.Message.Contains("No Such Event", StringComparison.Ordinal));
         Assert.Equal((LogLevel.Info, "No Such Event"), (line.Level, line.Message));
     }
 
@@ -176,7 +176,7 @@ public sealed class OneShotSoundTests
         Assert.Equal(0.5f, AudioWorld.Player.GetSoundLength("A"), 3);
         Assert.Equal(0.25f, AudioWorld.Player.GetSoundLength("Logo"), 3);
         Assert.Equal(0f, AudioWorld.Player.GetSoundLength("Home")); // music, not in the table: warned, not thrown
-        Assert.Contains(world.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("Home"));
+        Assert.Contains(world.Host.LogLines, l => l.Level == LogLevel.Warning && l.Message.Contains("Home", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class ContentBuildTests : IDisposable
         Write(file, text);
         var (code, output) = Run(expectSuccess: false);
         Assert.NotEqual(0, code);
-        Assert.Contains(named, output);
+        Assert.Contains(named, output, StringComparison.Ordinal);
     }
 
     private static (int, int, float, float) Entry(JsonElement e) =>
@@ -100,7 +100,7 @@ public sealed class ContentBuildTests : IDisposable
     /// <summary>The builder the game's own build ran (same configuration as these tests).</summary>
     private static string BuilderPath()
     {
-        var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}") ? "Debug" : "Release";
+        var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Debug" : "Release";
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "tools", "ContentBuilder", "bin", configuration, "net10.0", "ContentBuilder.dll");

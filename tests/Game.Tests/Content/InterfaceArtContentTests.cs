@@ -67,8 +67,8 @@ public sealed class InterfaceArtContentTests(ContentFixture content) : IClassFix
         var t = Picture($"UI/Backgrounds/{scene}_background");
         Assert.True(t.width >= 1300 && t.height >= 2400, $"{scene}: {t.width} x {t.height}");
         for (var y = 0; y < t.height; y += 37)
-        for (var x = 0; x < t.width; x += 37)
-            Assert.True(t.GetPixel(x, y).a > 0.99f, $"{scene}: see-through at ({x}, {y})");
+            for (var x = 0; x < t.width; x += 37)
+                Assert.True(t.GetPixel(x, y).a > 0.99f, $"{scene}: see-through at ({x}, {y})");
     }
 
     [Fact]
@@ -97,12 +97,12 @@ public sealed class InterfaceArtContentTests(ContentFixture content) : IClassFix
         // Most of what is visible must be near-white; the plum outline is the only dark part.
         float visible = 0, light = 0;
         for (var y = 0; y < t.height; y++)
-        for (var x = 0; x < t.width; x++)
-        {
-            var c = t.GetPixel(x, y);
-            visible += c.a;
-            if (MathF.Min(c.r, MathF.Min(c.g, c.b)) > 0.8f) light += c.a;
-        }
+            for (var x = 0; x < t.width; x++)
+            {
+                var c = t.GetPixel(x, y);
+                visible += c.a;
+                if (MathF.Min(c.r, MathF.Min(c.g, c.b)) > 0.8f) light += c.a;
+            }
         Assert.True(light / visible > 0.6f, $"{name}: only {light / visible:P0} of it is light");
     }
 }

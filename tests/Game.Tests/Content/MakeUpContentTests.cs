@@ -61,7 +61,7 @@ public sealed class MakeUpContentTests
         var face = world.Manager.face!;
         var animations = face.animationData.animations;
         var frames = new[] { animations.blink, animations.surprised, animations.happy, animations.hairDry, animations.relaxing }
-            .SelectMany(a => a.frames).Select(f => f[(f.IndexOf('_') + 1)..]).Append("happyFace").Distinct().ToList();
+            .SelectMany(a => a.frames).Select(f => f[(f.IndexOf('_', StringComparison.Ordinal) + 1)..]).Append("happyFace").Distinct().ToList();
 
         Assert.Equal(frames.Order(), MakeUpZones.LipFrames.Select(f => f.frame).Order());
         // The mascara has a picture for every frame but the four with shut eyes.

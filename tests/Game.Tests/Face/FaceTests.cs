@@ -15,7 +15,7 @@ public sealed class FaceTests
         world.Face.SetTrigger("Surprised");
         Assert.Equal("Surprised", world.Face.currentTrigger);
         Assert.Single(world.Voices);
-        Assert.StartsWith("Surprised", world.Voices[0]);
+        Assert.StartsWith("Surprised", world.Voices[0], StringComparison.Ordinal);
         world.Host.Step();
         Assert.Equal("Surprised", world.Animator.currentStateName);
         Assert.Equal("character01_surprised_00.png", world.FaceSprite);

@@ -14,8 +14,8 @@ public class GalleryTests
         foreach (var code in GalleryScene.Languages)
         {
             var sample = host.Find("Sample " + code)!.GetComponent<Text>()!;
-            Assert.DoesNotContain("(" + code + ":", sample.text);
-            Assert.Contains(GameSetup.ProductName, sample.text);
+            Assert.DoesNotContain("(" + code + ":", sample.text, StringComparison.Ordinal);
+            Assert.Contains(GameSetup.ProductName, sample.text, StringComparison.Ordinal);
         }
 
         host.Tap("Button");

@@ -42,8 +42,8 @@ public sealed class GameplayDataFilesTests : IDisposable
         if (text is not null) Write("model/hair_character_2", text);
         Assert.Empty(GameplayDataFiles.LoadHairCharacters(2));
         var error = Assert.Single(Errors);
-        Assert.Contains("\"model/hair_character_2\"", error);
-        Assert.Contains(what, error);
+        Assert.Contains("\"model/hair_character_2\"", error, StringComparison.Ordinal);
+        Assert.Contains(what, error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -78,8 +78,8 @@ public sealed class GameplayDataFilesTests : IDisposable
         Assert.Empty(pages.panel_4);
         Assert.Empty(pages.panel_5);
         var error = Assert.Single(Errors);
-        Assert.Contains("\"model/GameData\"", error);
-        Assert.Contains(what, error);
+        Assert.Contains("\"model/GameData\"", error, StringComparison.Ordinal);
+        Assert.Contains(what, error, StringComparison.Ordinal);
     }
 
     public void Dispose()

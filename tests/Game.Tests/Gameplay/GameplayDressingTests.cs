@@ -34,8 +34,8 @@ public sealed class GameplayDressingTests
         }
         else
         {
-            Assert.Contains(errors, e => e.Contains($"\"Gameplay/Characters/character{two}Atlas\""));
-            Assert.Contains(errors, e => e.Contains($"\"model/hair_character_{number}\""));
+            Assert.Contains(errors, e => e.Contains($"\"Gameplay/Characters/character{two}Atlas\"", StringComparison.Ordinal));
+            Assert.Contains(errors, e => e.Contains($"\"model/hair_character_{number}\"", StringComparison.Ordinal));
             Assert.Empty(m.allHairs);
         }
         Assert.Equal(hat, m.hat!.gameObject.activeSelf);

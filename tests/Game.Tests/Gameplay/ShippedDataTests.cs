@@ -54,7 +54,7 @@ public sealed class ShippedDataTests : IDisposable
             Assert.All(page, item =>
             {
                 Assert.InRange(item.colorIndex, 0, 20);
-                Assert.EndsWith(".png", item.filename);
+                Assert.EndsWith(".png", item.filename, StringComparison.Ordinal);
                 // The spray toggle shows this picture and looks its item up by the picture's name.
                 Assert.NotNull(Resources.Load<Sprite>("UI/Spray/" + item.filename[..^4]));
             });

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SparkleSalon.Runtime;
 
@@ -89,7 +90,7 @@ public sealed class DressUpContentTests : IDisposable
     {
         var pupils = _world.Manager.pupilsImage!.sprite!.size;
         foreach (var entry in DressUpPages.Pages.Single(p => p.name == "EyeColors").thumbnails)
-            Assert.Equal(pupils, Resources.Load<Sprite>(string.Format(GamePlayManager.eyeColorItemsPath, entry.key))!.size);
+            Assert.Equal(pupils, Resources.Load<Sprite>(string.Format(CultureInfo.InvariantCulture, GamePlayManager.eyeColorItemsPath, entry.key))!.size);
     }
 
     public void Dispose() => _world.Dispose();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SparkleSalon.Game.Tests.Gameplay;
 using SparkleSalon.Runtime;
@@ -15,7 +16,7 @@ public sealed class ItemPageTests
     public void A_page_lays_its_thumbnails_out_in_one_row_inside_the_page_without_overlapping(int count)
     {
         using var world = new SalonWorld(settle: false, extra: e => e.Resources.RegisterTemplate(ItemPath, () => new GameObject("PageItem", rect: true).AddComponent<PlainItemUser>().gameObject));
-        var entries = Enumerable.Range(1, count).Select(k => new ItemThumbnailEntry(k.ToString(), "UI/Tools/soap_off", ItemPath)).ToArray();
+        var entries = Enumerable.Range(1, count).Select(k => new ItemThumbnailEntry(k.ToString(CultureInfo.InvariantCulture), "UI/Tools/soap_off", ItemPath)).ToArray();
         var page = GameObject.Instantiate(ItemPageTemplates.Build(new ItemPage("TestPage", entries)), world.Manager.itemsContent);
         world.Host.Step();
 

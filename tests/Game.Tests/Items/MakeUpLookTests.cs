@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SparkleSalon.Runtime;
 
@@ -24,7 +25,7 @@ public sealed class MakeUpLookTests
         Paint(world, MakeUpZones.EyeShadowTag, GamePlayManager.eyeShadowItemsPath, "2");
         Paint(world, MakeUpZones.EyelashesTag, GamePlayManager.mascaraItemsPath, "1");
         var hair = world.Zone(MakeUpZones.HairTag);
-        hair.sprite = Resources.Load<Sprite>(string.Format(GamePlayManager.hairColorItemsPath, "2", character));
+        hair.sprite = Resources.Load<Sprite>(string.Format(CultureInfo.InvariantCulture, GamePlayManager.hairColorItemsPath, "2", character));
         hair.GetComponent<HairDye>()!.DyeToMatch();
         world.Host.Step(2);
         var made = world.Draw();
@@ -52,7 +53,7 @@ public sealed class MakeUpLookTests
     private static void Paint(MakeUpWorld world, string tag, string format, string key)
     {
         var zone = world.Zone(tag);
-        zone.sprite = Resources.Load<Sprite>(string.Format(format, key));
+        zone.sprite = Resources.Load<Sprite>(string.Format(CultureInfo.InvariantCulture, format, key));
         zone.color = Color.white;
     }
 }

@@ -110,7 +110,7 @@ public sealed class SlotWearableTests : IDisposable
         }
         Assert.True(first.image!.enabled);
         Assert.False(thumbnail.image!.enabled);
-        Assert.EndsWith("_" + key, slot.sprite!.name);
+        Assert.EndsWith("_" + key, slot.sprite!.name, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public sealed class StripPagingTests : IDisposable
         Assert.Equal(settles, Snap.CurrentIndex);
         Assert.Equal([settles], _announced);
         var expected = settles > 2 ? SoundNames.StripRightClip : settles < 2 ? SoundNames.StripLeftClip : null;
-        Assert.Equal(expected is null ? [] : [expected], Clips.Where(static c => c.StartsWith("Strip")));
+        Assert.Equal(expected is null ? [] : [expected], Clips.Where(static c => c.StartsWith("Strip", StringComparison.Ordinal)));
 
         // The dot moves at the release; the glide runs at 0.1 per second of scroll position.
         Assert.True(Snap.fullPoints[settles]!.activeSelf);
@@ -77,7 +77,7 @@ public sealed class StripPagingTests : IDisposable
         ReleaseAt(pulledTo, velocity);
         Assert.Equal(settles, Snap.CurrentIndex);
         Assert.Equal([settles], _announced);
-        if (settles == from) Assert.DoesNotContain(Clips, static c => c.StartsWith("Strip"));
+        if (settles == from) Assert.DoesNotContain(Clips, static c => c.StartsWith("Strip", StringComparison.Ordinal));
     }
 
     [Theory]

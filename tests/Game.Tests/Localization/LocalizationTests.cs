@@ -44,7 +44,7 @@ public class LocalizationTests
         Assert.Equal("Localized text not found", store.GetLocalizedValue("nowhere"));
         Assert.Equal(
             ["Data loaded, dictionary contains: 3 entries", "Data loaded, dictionary contains: 4 entries"],
-            host.Lines(LogLevel.Info).Select(l => l.Message).Where(m => m.StartsWith("Data loaded")));
+            host.Lines(LogLevel.Info).Select(l => l.Message).Where(m => m.StartsWith("Data loaded", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -91,6 +91,6 @@ public class LocalizationTests
         using var host = Boot("fr", EnglishAndFrench, () => new GameObject("Second").AddComponent<LocalizationManager>());
         host.Step();
         Assert.Single(host.FindAll<LocalizationManager>());
-        Assert.Equal(2, host.Lines(LogLevel.Info).Count(l => l.Message.StartsWith("Data loaded")));
+        Assert.Equal(2, host.Lines(LogLevel.Info).Count(l => l.Message.StartsWith("Data loaded", StringComparison.Ordinal)));
     }
 }

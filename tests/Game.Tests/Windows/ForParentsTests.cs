@@ -89,7 +89,7 @@ public class ForParentsTests
         parents.OpenThroughTheGate();
         var page = parents.Page;
         Assert.Equal("For parents", page.Find("Title")!.GetComponent<Text>()!.text);
-        Assert.StartsWith("Sparkle Salon is made for children", page.Find("About")!.GetComponent<Text>()!.text);
+        Assert.StartsWith("Sparkle Salon is made for children", page.Find("About")!.GetComponent<Text>()!.text, StringComparison.Ordinal);
         Assert.Equal("Privacy policy", page.Find("PrivacyButton/Caption")!.GetComponent<Text>()!.text);
 
         // Scroll the buttons into view first, as a parent would.

@@ -45,8 +45,8 @@ public class QuitDialogTests
         host.Back();
         host.Step();
         var (title, message, yes, no) = Assert.Single(host.Device.Dialogs);
-        Assert.Contains("Sparkle Salon", message);
-        Assert.DoesNotContain("{0}", message);
+        Assert.Contains("Sparkle Salon", message, StringComparison.Ordinal);
+        Assert.DoesNotContain("{0}", message, StringComparison.Ordinal);
         Assert.NotEqual(("Quit", "Yes", "No"), (title, yes, no));
     }
 }

@@ -147,7 +147,7 @@ public sealed class AnimatorTests : IDisposable
         animator.SetTrigger("Nope");
         _fx.Step();
         Assert.Equal([0, 0], recorder.Calls.Select(x => x.value));
-        Assert.Contains(_fx.Host.Lines(LogLevel.Warning), l => l.Message.Contains("\"Nope\""));
+        Assert.Contains(_fx.Host.Lines(LogLevel.Warning), l => l.Message.Contains("\"Nope\"", StringComparison.Ordinal));
 
         // A trigger no transition of the current state uses stays set; ResetTrigger clears it.
         animator.SetTrigger("Idol");

@@ -38,6 +38,6 @@ public sealed class PendingAudioOutputTests
         pending.Start(Voice(2));
 
         Assert.IsType<SilentAudioOutput>(pending.Output);
-        Assert.Single(host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("no device"));
+        Assert.Single(host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("no device", StringComparison.Ordinal));
     }
 }

@@ -57,7 +57,7 @@ public sealed class WavDecoderTests
         Assert.Same(all[0], Resources.Load<AudioClip>("Sound/a"));
         Assert.Equal(0.2f, all[0].length, 3);
         Assert.Null(Resources.Load<AudioClip>("Sound/missing"));
-        Assert.Contains(host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("broken"));
+        Assert.Contains(host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("broken", StringComparison.Ordinal));
         Directory.Delete(root, recursive: true);
     }
 

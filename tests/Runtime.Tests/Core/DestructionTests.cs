@@ -46,7 +46,7 @@ public class DestructionTests
         Assert.False(obj!.IsDestroyed);
         host.StepSeconds(0.1f);
         Assert.True(obj.IsDestroyed);
-        Assert.Equal(["late.OnDisable", "late.OnDestroy"], journal.Where(j => j.Contains("Dis") || j.Contains("Destroy")).Select(j => j[..j.IndexOf('@')]));
+        Assert.Equal(["late.OnDisable", "late.OnDestroy"], journal.Where(j => j.Contains("Dis", StringComparison.Ordinal) || j.Contains("Destroy", StringComparison.Ordinal)).Select(j => j[..j.IndexOf('@', StringComparison.Ordinal)]));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class EventSystemTests
     {
         var folded = new List<string>();
         foreach (var e in log)
-            if (folded.Count == 0 || folded[^1] != e || !e.EndsWith(":Drag")) folded.Add(e);
+            if (folded.Count == 0 || folded[^1] != e || !e.EndsWith(":Drag", StringComparison.Ordinal)) folded.Add(e);
         return folded;
     }
 
@@ -76,7 +76,7 @@ public class EventSystemTests
         host.Drag(Centre, Centre + new Vector2(100, 0));
 
         // The press took the front-most object that takes presses; the drag skipped the thumbnail.
-        Assert.Equal(["Thumb:Down"], log.Where(e => e.StartsWith("Thumb")).Take(1));
+        Assert.Equal(["Thumb:Down"], log.Where(e => e.StartsWith("Thumb", StringComparison.Ordinal)).Take(1));
         Assert.DoesNotContain("Thumb:Click", log);
         foreach (var who in new[] { "Strip(drag-only)", "first", "Strip" })
         {

@@ -74,7 +74,7 @@ public class PictureLifetimeTests
 
         Assert.False(shared.texture.IsResident);
         Assert.Equal(Color.clear, Resources.Load<Sprite>("ui/shared")!.texture.GetPixel(0, 1));
-        Assert.Contains(host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be read again"));
+        Assert.Contains(host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be read again", StringComparison.Ordinal));
     }
 
     [Fact]

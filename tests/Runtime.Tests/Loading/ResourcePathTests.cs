@@ -18,7 +18,7 @@ public class ResourcePathTests
         try
         {
             Assert.Null(Resources.Load<TextAsset>(path));
-            Assert.Contains(host.LogLines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Refused resource path"));
+            Assert.Contains(host.LogLines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Refused resource path", StringComparison.Ordinal));
         }
         finally
         {
@@ -47,7 +47,7 @@ public class ResourcePathTests
 
         Assert.Null(Resources.Load<Sprite>("nothing/here"));
         Assert.Null(Resources.Load<Sprite>("nothing/here"));
-        Assert.Single(host.LogLines, l => l.Message.Contains("nothing/here"));
+        Assert.Single(host.LogLines, l => l.Message.Contains("nothing/here", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public class StepwiseBuildTests
         Assert.False(first.scene!.isLoaded);
         Assert.True(journal.IndexOf("loaded Stepwise") < journal.IndexOf("awake next"));
         Assert.Equal(["loaded Stepwise", "awake next", "enable next", "loaded Next", "start next", "update next"],
-            journal.SkipWhile(e => e != "loaded Stepwise").Where(e => !e.Contains("part")));
+            journal.SkipWhile(e => e != "loaded Stepwise").Where(e => !e.Contains("part", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public class StepwiseBuildTests
         Assert.Equal("Failing", host.Engine.Scenes.ActiveScene!.name);
         Assert.NotNull(load.scene!.FindRoot("kept"));
         Assert.Contains("awake kept", journal);
-        Assert.Contains(host.Lines(LogLevel.Error), e => e.Message.Contains("Building scene Failing failed") && e.Message.Contains("broken step"));
+        Assert.Contains(host.Lines(LogLevel.Error), e => e.Message.Contains("Building scene Failing failed", StringComparison.Ordinal) && e.Message.Contains("broken step", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -156,6 +156,6 @@ public class StepwiseBuildTests
         Assert.True(host.StepUntil(() => load.isDone, 1f));
 
         Assert.Equal(["prepared", "built", "loaded Prepared"], journal);
-        Assert.Equal(fails, host.Lines(LogLevel.Warning).Any(e => e.Message.Contains("Could not prepare scene Prepared")));
+        Assert.Equal(fails, host.Lines(LogLevel.Warning).Any(e => e.Message.Contains("Could not prepare scene Prepared", StringComparison.Ordinal)));
     }
 }

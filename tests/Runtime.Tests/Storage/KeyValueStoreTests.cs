@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using SparkleSalon.Runtime;
 
 namespace SparkleSalon.Runtime.Tests.Storage;
@@ -39,7 +40,7 @@ public class KeyValueStoreTests
 
         Assert.Equal(0, store.GetInt("app launch"));
         Assert.Single(lines, l => l.Level == LogLevel.Warning);
-        Assert.Contains(Directory.GetFiles(Path.GetDirectoryName(path)!), f => f.Contains(".unreadable-"));
+        Assert.Contains(Directory.GetFiles(Path.GetDirectoryName(path)!), f => f.Contains(".unreadable-", StringComparison.Ordinal));
         store.SetInt("app launch", 1);
         Assert.Equal(1, new KeyValueStore(path, log).GetInt("app launch"));
     }
@@ -55,7 +56,7 @@ public class KeyValueStoreTests
         start.ArgumentList.Add(path);
         using var child = Process.Start(start)!;
         var lastPrinted = 0;
-        while (lastPrinted < 300 && child.StandardOutput.ReadLine() is { } line) lastPrinted = int.Parse(line);
+        while (lastPrinted < 300 && child.StandardOutput.ReadLine() is { } line) lastPrinted = int.Parse(line, CultureInfo.InvariantCulture);
         child.Kill(entireProcessTree: true);
         child.WaitForExit();
 

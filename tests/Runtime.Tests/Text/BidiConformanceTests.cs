@@ -1,3 +1,4 @@
+using System.Globalization;
 using SparkleSalon.Runtime;
 
 namespace SparkleSalon.Runtime.Tests.Text;
@@ -15,7 +16,7 @@ public class BidiConformanceTests
             if (line.Length == 0 || line[0] == '#') continue;
             var f = line.Split(';');
             var cps = f[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(h => Convert.ToInt32(h, 16)).ToArray();
-            var direction = int.Parse(f[1]);
+            var direction = int.Parse(f[1], CultureInfo.InvariantCulture);
             var paragraph = direction == 2 ? Bidi.ParagraphLevel(cps) : direction;
             var levels = new byte[cps.Length];
             var order = new int[cps.Length];

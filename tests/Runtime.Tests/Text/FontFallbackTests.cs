@@ -52,7 +52,7 @@ public class FontFallbackTests
         chain.Find(0x1F984);
 
         Assert.Equal(("Comfortaa-Regular", 0), (first.face.name, first.glyph));
-        Assert.Contains("U+1F984", Assert.Single(fixture.Problems()));
+        Assert.Contains("U+1F984", Assert.Single(fixture.Problems()), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public class FontFallbackTests
         var chain = fixture.Fonts.Chain(FontStyle.Normal);
 
         Assert.Equal("NotoSansHebrew-Regular", chain.primary?.name);
-        Assert.Contains(fixture.Problems(), p => p.Contains("Comfortaa-Regular") && p.Contains("not a single-face font"));
+        Assert.Contains(fixture.Problems(), p => p.Contains("Comfortaa-Regular", StringComparison.Ordinal) && p.Contains("not a single-face font", StringComparison.Ordinal));
         Assert.NotEqual(0, chain.Find('A').glyph);
     }
 
@@ -82,7 +82,7 @@ public class FontFallbackTests
 
         Assert.Empty(sink.Quads);
         Assert.Empty(label.layout.lines);
-        Assert.Single(fixture.Host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("No font could be loaded"));
+        Assert.Single(fixture.Host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("No font could be loaded", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string> LanguageFiles()

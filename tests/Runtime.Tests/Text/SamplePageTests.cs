@@ -77,7 +77,7 @@ public class SamplePageTests
             var frame = Ui.Rect("Frame", root, boxSize, anchor: new Vector2(0, 1), pivot: new Vector2(0, 1));
             frame.anchoredPosition = new Vector2(topLeft.X, -topLeft.Y);
             frame.gameObject.AddComponent<Image>().color = Color.FromHex("#FFE0EE");
-            Add(anchor.ToString().Replace("Upper", "Upper ").Replace("Middle", "Middle ").Replace("Lower", "Lower "), topLeft, boxSize, 24, Plum, anchor);
+            Add(anchor.ToString().Replace("Upper", "Upper ", StringComparison.Ordinal).Replace("Middle", "Middle ", StringComparison.Ordinal).Replace("Lower", "Lower ", StringComparison.Ordinal), topLeft, boxSize, 24, Plum, anchor);
         }
         var gate = Add(TextFormat.Format("{0} x {1} =", 7, 8) + " ?", new(760, y), new(280, 110), 64, Pink, TextAnchor.MiddleCenter, FontStyle.Bold);
         checks.Add((gate, Pink));

@@ -29,7 +29,7 @@ public class TextFormatTests
         Assert.Equal(pattern, TextFormat.Format(pattern, args));
 
         var warning = Assert.Single(fixture.Problems());
-        Assert.Contains(pattern, warning);
+        Assert.Contains(pattern, warning, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -94,8 +94,8 @@ public class TweenQueryTests : IDisposable
         Assert.Equal(2f, o.transform.localScale.X);
         var errors = _world.Host.Lines(LogLevel.Error).Select(e => e.Message).ToList();
         Assert.Equal(2, errors.Count);
-        Assert.Contains(errors, m => m.Contains("boom"));
-        Assert.Contains(errors, m => m.Contains("bang"));
+        Assert.Contains(errors, m => m.Contains("boom", StringComparison.Ordinal));
+        Assert.Contains(errors, m => m.Contains("bang", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -106,6 +106,6 @@ public class TweenQueryTests : IDisposable
         _world.Step();
 
         Assert.True(tween.IsFinished);
-        Assert.Contains(_world.Host.Lines(LogLevel.Warning), e => e.Message.Contains("bare"));
+        Assert.Contains(_world.Host.Lines(LogLevel.Warning), e => e.Message.Contains("bare", StringComparison.Ordinal));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace SparkleSalon.Runtime.Tests;
@@ -48,7 +49,7 @@ public class ButtonTests
         });
         host.Tap(Centre);
         Assert.Equal(1, clicks);
-        Assert.Contains(host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("broken"));
+        Assert.Contains(host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("broken", StringComparison.Ordinal));
 
         button.interactable = false;
         host.Tap(Centre);
@@ -112,7 +113,7 @@ public class ButtonTests
     private sealed class Counter : Component
     {
         public List<string> calls = [];
-        public void Count(int n) => calls.Add(n.ToString());
+        public void Count(int n) => calls.Add(n.ToString(CultureInfo.InvariantCulture));
         public void Named() => calls.Add(name);
     }
 }

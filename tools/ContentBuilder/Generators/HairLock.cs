@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using static SparkleSalon.ContentBuilder.SvgText;
 
@@ -194,7 +195,7 @@ public sealed class HairLock
     private static string Gradient(string id, IReadOnlyList<(double at, Rgb colour)> stops, Func<Rgb, Rgb> map)
     {
         var sb = new StringBuilder($"<linearGradient id=\"{id}\" gradientUnits=\"userSpaceOnUse\" x1=\"0\" y1=\"{Height}\" x2=\"0\" y2=\"0\">\n");
-        foreach (var (at, colour) in stops) sb.Append($"  <stop offset=\"{N(at)}\" stop-color=\"{map(colour)}\"/>\n");
+        foreach (var (at, colour) in stops) sb.Append(CultureInfo.InvariantCulture, $"  <stop offset=\"{N(at)}\" stop-color=\"{map(colour)}\"/>\n");
         return sb.Append("</linearGradient>\n").ToString();
     }
 }

@@ -7,9 +7,9 @@ public readonly record struct Rgb(byte R, byte G, byte B)
 {
     /// <summary>A colour from "#rrggbb".</summary>
     public static Rgb Hex(string hex) => new(
-        byte.Parse(hex.AsSpan(1, 2), NumberStyles.HexNumber),
-        byte.Parse(hex.AsSpan(3, 2), NumberStyles.HexNumber),
-        byte.Parse(hex.AsSpan(5, 2), NumberStyles.HexNumber));
+        byte.Parse(hex.AsSpan(1, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture),
+        byte.Parse(hex.AsSpan(3, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture),
+        byte.Parse(hex.AsSpan(5, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture));
 
     /// <summary>The colour a fraction <paramref name="t"/> of the way to <paramref name="other"/>.</summary>
     public Rgb Mix(Rgb other, double t) => new(Lerp(R, other.R, t), Lerp(G, other.G, t), Lerp(B, other.B, t));

@@ -55,7 +55,7 @@ public static class SvgText
     {
         var sb = new StringBuilder();
         var n = points.Count;
-        sb.Append($"M{N(points[0].x)},{N(points[0].y)}");
+        sb.Append(CultureInfo.InvariantCulture, $"M{N(points[0].x)},{N(points[0].y)}");
         for (var i = 0; i < n; i++)
             AppendSegment(sb, points[(i - 1 + n) % n], points[i], points[(i + 1) % n], points[(i + 2) % n], tension);
         return sb.Append('Z').ToString();
@@ -66,7 +66,7 @@ public static class SvgText
     {
         var sb = new StringBuilder();
         var n = points.Count;
-        sb.Append($"M{N(points[0].x)},{N(points[0].y)}");
+        sb.Append(CultureInfo.InvariantCulture, $"M{N(points[0].x)},{N(points[0].y)}");
         for (var i = 0; i < n - 1; i++)
             AppendSegment(sb, points[Math.Max(i - 1, 0)], points[i], points[i + 1], points[Math.Min(i + 2, n - 1)], tension);
         return sb.ToString();
@@ -78,7 +78,7 @@ public static class SvgText
         var k = tension / 6;
         var c1 = (x: p1.x + (p2.x - p0.x) * k, y: p1.y + (p2.y - p0.y) * k);
         var c2 = (x: p2.x - (p3.x - p1.x) * k, y: p2.y - (p3.y - p1.y) * k);
-        sb.Append($" C{N(c1.x)},{N(c1.y)} {N(c2.x)},{N(c2.y)} {N(p2.x)},{N(p2.y)}");
+        sb.Append(CultureInfo.InvariantCulture, $" C{N(c1.x)},{N(c1.y)} {N(c2.x)},{N(c2.y)} {N(p2.x)},{N(p2.y)}");
     }
 
     /// <summary>An ellipse element.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using static SparkleSalon.ContentBuilder.CharacterLayout;
 using static SparkleSalon.ContentBuilder.SvgText;
@@ -21,7 +22,7 @@ public static class BodyArt
     public static string Body(CharacterLook look)
     {
         var sb = new StringBuilder("<defs>\n");
-        sb.Append($"""
+        sb.Append(CultureInfo.InvariantCulture, $"""
             <linearGradient id="skinV" x1="0" y1="0" x2="1" y2="0">
               <stop offset="0" stop-color="{look.SkinShade}"/>
               <stop offset="0.6" stop-color="{look.Skin}"/>
@@ -43,8 +44,8 @@ public static class BodyArt
         // The neck, its top hidden under the chin, with the chin's shadow.
         const string neck = "M272,0 L272,150 Q320,196 368,150 L368,0 Z";
         sb.Append(Path(neck, line));
-        sb.Append($"<clipPath id=\"neck\"><path d=\"{neck}\"/></clipPath>\n");
-        sb.Append($"<g clip-path=\"url(#neck)\">{Ellipse(320, HeadCentreOnBodyY + 240, 60, 26, $"fill=\"{look.SkinShade.Darker(0.1)}\" fill-opacity=\"0.55\"")}</g>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<clipPath id=\"neck\"><path d=\"{neck}\"/></clipPath>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<g clip-path=\"url(#neck)\">{Ellipse(320, HeadCentreOnBodyY + 240, 60, 26, $"fill=\"{look.SkinShade.Darker(0.1)}\" fill-opacity=\"0.55\"")}</g>\n");
         sb.Append(Path(SmoothClosed(Shirt, 0.8), FillStroke("url(#top)", look.Line, Palette.OutlineWidth)));
         sb.Append("<g clip-path=\"url(#shirt)\">\n");
         sb.Append(Pattern(look));
@@ -74,7 +75,7 @@ public static class BodyArt
                 break;
             case "stripes":
                 for (var y = 250; y < 580; y += 64)
-                    sb.Append($"<rect x=\"0\" y=\"{y}\" width=\"{BodyWidth}\" height=\"24\" fill=\"{trim}\" fill-opacity=\"0.75\"/>\n");
+                    sb.Append(CultureInfo.InvariantCulture, $"<rect x=\"0\" y=\"{y}\" width=\"{BodyWidth}\" height=\"24\" fill=\"{trim}\" fill-opacity=\"0.75\"/>\n");
                 break;
             case "heart":
                 sb.Append(Path("M320,420 C250,370 262,300 320,330 C378,300 390,370 320,420 Z", FillStroke(trim.ToString(), look.Line, 4)));
@@ -113,7 +114,7 @@ public static class BodyArt
         {
             var r = i % 2 == 0 ? outer : inner;
             var a = (i * 36 - 90) * Math.PI / 180;
-            sb.Append(i == 0 ? 'M' : 'L').Append($"{N(cx + r * Math.Cos(a))},{N(cy + r * Math.Sin(a))} ");
+            sb.Append(i == 0 ? 'M' : 'L').Append(CultureInfo.InvariantCulture, $"{N(cx + r * Math.Cos(a))},{N(cy + r * Math.Sin(a))} ");
         }
         return sb.Append('Z').ToString();
     }

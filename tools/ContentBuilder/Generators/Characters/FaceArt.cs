@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using static SparkleSalon.ContentBuilder.CharacterLayout;
 using static SparkleSalon.ContentBuilder.SvgText;
@@ -86,12 +87,12 @@ public static class FaceArt
         for (var i = 0; i <= steps; i++)
         {
             var (top, bottom) = Opening(Dx(i), grow);
-            d.Append(i == 0 ? 'M' : 'L').Append($"{N(ex + Dx(i))},{N(fromTop ? top : Math.Clamp(edge(Dx(i)), top, bottom))} ");
+            d.Append(i == 0 ? 'M' : 'L').Append(CultureInfo.InvariantCulture, $"{N(ex + Dx(i))},{N(fromTop ? top : Math.Clamp(edge(Dx(i)), top, bottom))} ");
         }
         for (var i = steps; i >= 0; i--)
         {
             var (top, bottom) = Opening(Dx(i), grow);
-            d.Append($"L{N(ex + Dx(i))},{N(fromTop ? Math.Clamp(edge(Dx(i)), top, bottom) : bottom)} ");
+            d.Append(CultureInfo.InvariantCulture, $"L{N(ex + Dx(i))},{N(fromTop ? Math.Clamp(edge(Dx(i)), top, bottom) : bottom)} ");
         }
         return d.Append('Z').ToString();
     }
@@ -207,10 +208,10 @@ public static class FaceArt
             case Mouth.Grin:
             {
                 var (d, half, depth, top) = MouthShapes.Open(full, mouth == Mouth.Grin);
-                sb.Append($"<clipPath id=\"m\"><path d=\"{d}\"/></clipPath>\n");
+                sb.Append(CultureInfo.InvariantCulture, $"<clipPath id=\"m\"><path d=\"{d}\"/></clipPath>\n");
                 sb.Append(Path(d, $"fill=\"{Palette.MouthInside}\""));
                 sb.Append("<g clip-path=\"url(#m)\">\n");
-                sb.Append($"<rect x=\"{N(x - half)}\" y=\"{N(top - 4)}\" width=\"{N(2 * half)}\" height=\"{N(12)}\" fill=\"#ffffff\"/>\n");
+                sb.Append(CultureInfo.InvariantCulture, $"<rect x=\"{N(x - half)}\" y=\"{N(top - 4)}\" width=\"{N(2 * half)}\" height=\"{N(12)}\" fill=\"#ffffff\"/>\n");
                 sb.Append(Ellipse(x, top + depth * 0.86, half * 0.55, depth * 0.36, $"fill=\"{Palette.Tongue}\""));
                 sb.Append("</g>\n");
                 sb.Append(Path(d, $"fill=\"none\" stroke=\"{line}\" stroke-width=\"4\" stroke-linejoin=\"round\""));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using static SparkleSalon.ContentBuilder.SvgText;
 
@@ -39,8 +40,8 @@ public static class HatArt
         sb.Append("<g clip-path=\"url(#crown)\">\n");
         for (var y = 100; y < 214; y += 22)
             sb.Append(SvgText.Path($"M120,{y} Q280,{y + 14} 440,{y}", Line(straw.Darker(0.28), 2.5, 0.45)));
-        sb.Append($"<rect x=\"120\" y=\"170\" width=\"320\" height=\"40\" fill=\"{ribbon}\"/>\n");
-        sb.Append($"<rect x=\"120\" y=\"176\" width=\"320\" height=\"8\" fill=\"{ribbon.Lighter(0.4)}\" fill-opacity=\"0.7\"/>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<rect x=\"120\" y=\"170\" width=\"320\" height=\"40\" fill=\"{ribbon}\"/>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<rect x=\"120\" y=\"176\" width=\"320\" height=\"8\" fill=\"{ribbon.Lighter(0.4)}\" fill-opacity=\"0.7\"/>\n");
         sb.Append("</g>\n");
         sb.Append(SvgText.Path("M130,170 Q280,182 430,170 M130,210 Q280,222 430,210", Line(line, 3.5)));
         sb.Append(SvgText.Path("M186,150 Q206,116 252,106", Line(Palette.White, 8, 0.7)));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using static SparkleSalon.ContentBuilder.CharacterLayout;
 using static SparkleSalon.ContentBuilder.SvgText;
@@ -51,8 +52,8 @@ public static class HeadArt
         var holes = outline + " " + EyeOpening(-1) + " " + EyeOpening(1);
         var sb = new StringBuilder("<defs>\n");
         sb.Append(SkinGradient(look));
-        sb.Append($"<clipPath id=\"face\"><path d=\"{holes}\" clip-rule=\"evenodd\"/></clipPath>\n");
-        sb.Append($"""
+        sb.Append(CultureInfo.InvariantCulture, $"<clipPath id=\"face\"><path d=\"{holes}\" clip-rule=\"evenodd\"/></clipPath>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"""
             <radialGradient id="blush" cx="0.5" cy="0.5" r="0.5">
               <stop offset="0" stop-color="{Palette.Blush}" stop-opacity="0.55"/>
               <stop offset="1" stop-color="{Palette.Blush}" stop-opacity="0"/>

@@ -76,7 +76,7 @@ public static class HairColourArt
             var (rx, ry) = (CentreX + s.X - dx * pivot * length, CentreY - s.Y - dy * pivot * length);
             var (tx, ty) = (rx + dx * length * Reach, ry + dy * length * Reach);
             var width = LockWidth(s.Style) * (s.Style == 3 ? CurlWidthShare : WidthShare);
-            defs.Append($"<linearGradient id=\"s{i}\" x1=\"{N(rx)}\" y1=\"{N(ry)}\" x2=\"{N(tx)}\" y2=\"{N(ty)}\" gradientUnits=\"userSpaceOnUse\">" +
+            defs.Append(CultureInfo.InvariantCulture, $"<linearGradient id=\"s{i}\" x1=\"{N(rx)}\" y1=\"{N(ry)}\" x2=\"{N(tx)}\" y2=\"{N(ty)}\" gradientUnits=\"userSpaceOnUse\">" +
                 $"<stop offset=\"0\" stop-color=\"{tone.Base}\"/><stop offset=\"{N(FadeFrom)}\" stop-color=\"{tone.Base}\"/>" +
                 $"<stop offset=\"1\" stop-color=\"{tone.Light}\" stop-opacity=\"0\"/></linearGradient>\n");
             (s.IsFront ? front : back).Append(Path($"M{N(rx)},{N(ry)} L{N(tx)},{N(ty)}",

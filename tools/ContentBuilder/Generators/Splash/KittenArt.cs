@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using static SparkleSalon.ContentBuilder.SvgText;
 
@@ -45,7 +46,7 @@ public static class KittenArt
     {
         var r = h.R;
         var sb = new StringBuilder();
-        sb.Append($"<g transform=\"translate({N(h.X)},{N(h.Y)}) rotate({N(h.Tilt)})\">\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<g transform=\"translate({N(h.X)},{N(h.Y)}) rotate({N(h.Tilt)})\">\n");
         sb.Append(Ear(-1, r, h.EarLeft)).Append(Ear(1, r, h.EarRight));
 
         (double x, double y)[] outline =
@@ -98,7 +99,7 @@ public static class KittenArt
         var baseX = side * 0.56 * r;
         var baseY = 0.62 * r;
         var sb = new StringBuilder();
-        sb.Append($"<g transform=\"rotate({N(-side * twitch)} {N(baseX)} {N(baseY)})\">\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<g transform=\"rotate({N(-side * twitch)} {N(baseX)} {N(baseY)})\">\n");
         (double, double)[] ear = [(side * 0.16 * r, 0.86 * r), (side * 0.74 * r, 1.38 * r), (side * 0.98 * r, 0.42 * r)];
         sb.Append(Path(SmoothClosed([ear[0], (side * 0.55 * r, 1.26 * r), ear[1], (side * 0.92 * r, 0.95 * r), ear[2], (side * 0.6 * r, 0.7 * r)], 0.5),
             FillStroke("url(#fur)", Palette.Outline, Palette.OutlineWidth)));
@@ -164,7 +165,7 @@ public static class KittenArt
         var tuck = u < 0.5 ? Math.Sin(Math.PI * u) : 1 - 0.25 * (u - 0.5) / 0.5;
         var stretch = 1.12 - 0.2 * tuck;
         var sb = new StringBuilder();
-        sb.Append($"<g transform=\"translate({N(x)},{N(y)}) rotate({N(angle)})\">\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<g transform=\"translate({N(x)},{N(y)}) rotate({N(angle)})\">\n");
 
         // Legs: front ones reach forward at take-off and down at landing; back ones push back, then trail.
         var frontAngle = 200 + 45 * tuck + 20 * u;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using static SparkleSalon.ContentBuilder.SvgText;
 
@@ -28,15 +29,15 @@ public static class LetterBlocks
         sb.Append("<defs><linearGradient id=\"face\" x1=\"1\" y1=\"1\" x2=\"0\" y2=\"0\">" +
                   "<stop offset=\"0\" stop-color=\"#ffffff\"/><stop offset=\"0.55\" stop-color=\"#f8f4fc\"/><stop offset=\"1\" stop-color=\"#e4d9f0\"/>" +
                   "</linearGradient></defs>\n");
-        sb.Append($"<g transform=\"translate({Size / 2},{Size / 2}) scale(1,-1)\">\n");
-        sb.Append($"<rect x=\"-92\" y=\"-92\" width=\"184\" height=\"184\" rx=\"38\" {FillStroke("url(#face)", o, 6)}/>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<g transform=\"translate({Size / 2},{Size / 2}) scale(1,-1)\">\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<rect x=\"-92\" y=\"-92\" width=\"184\" height=\"184\" rx=\"38\" {FillStroke("url(#face)", o, 6)}/>\n");
         // Bevel: a lighter inner face and a soft shade along the lower left.
         sb.Append("<rect x=\"-76\" y=\"-70\" width=\"152\" height=\"150\" rx=\"28\" fill=\"#ffffff\" fill-opacity=\"0.55\"/>\n");
         sb.Append(Path("M-86,-40 Q-86,-86 -40,-86 L40,-86", Line(Rgb.Hex("#cbb8e0"), 8, 0.7)));
         sb.Append(Path("M48,80 Q78,78 80,48", Line(new Rgb(255, 255, 255), 9, 0.9)));
 
         var d = Strokes[letter];
-        sb.Append($"<g transform=\"translate(-4,-6)\">{Path(d, Line(Rgb.Hex("#c7b3dd"), 46))}</g>\n");
+        sb.Append(CultureInfo.InvariantCulture, $"<g transform=\"translate(-4,-6)\">{Path(d, Line(Rgb.Hex("#c7b3dd"), 46))}</g>\n");
         sb.Append(Path(d, Line(o, 46)));
         sb.Append(Path(d, Line(new Rgb(255, 255, 255), 32)));
         sb.Append(Path(d, $"fill=\"none\" stroke=\"#efe7f7\" stroke-width=\"10\" stroke-linecap=\"round\" stroke-linejoin=\"round\" transform=\"translate(-3,-4)\" stroke-opacity=\"0.8\""));

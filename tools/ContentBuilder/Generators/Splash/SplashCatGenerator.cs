@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using static SparkleSalon.ContentBuilder.SvgText;
 
@@ -54,7 +55,7 @@ public sealed class SplashCatGenerator : ISpriteGenerator
     }
 
     private static void Add(ContentCatalog catalog, string prefix, int number, string svg) =>
-        catalog.AddToAtlas(AtlasPath, prefix + number.ToString("0000"), svg, Origin);
+        catalog.AddToAtlas(AtlasPath, prefix + number.ToString("0000", CultureInfo.InvariantCulture), svg, Origin);
 
     /// <summary>A frame document whose body is drawn y-up around the frame's centre, at a resolution of its on-screen size.</summary>
     private static string Frame(int width, int height, string body, double resolution = 1)
@@ -111,7 +112,7 @@ public sealed class SplashCatGenerator : ISpriteGenerator
         sb.Append(KittenArt.Limb([(x + 30, y - 40), (x + 90, y - 70), (x + 170, y - 90)], 70));
         // A paw curls round the edge while she is at her most curious.
         if (i is >= 18 and <= 30)
-            sb.Append($"<g transform=\"rotate(70 {N(PeekEdgeX - 8)} -72)\">{KittenArt.PawTop(PeekEdgeX - 8, -72, 20)}</g>\n");
+            sb.Append(CultureInfo.InvariantCulture, $"<g transform=\"rotate(70 {N(PeekEdgeX - 8)} -72)\">{KittenArt.PawTop(PeekEdgeX - 8, -72, 20)}</g>\n");
         sb.Append(KittenArt.Head(new KittenHead(x, y, 72, tilt, eyes, lookX, lookY, mouth, earLeft)));
         return sb.ToString();
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using static SparkleSalon.ContentBuilder.SvgText;
 using static SparkleSalon.ContentBuilder.WearArt;
@@ -45,10 +46,10 @@ public static class ClothesArt
                 break;
             case 2:
                 for (var i = 0; i < 7; i++)
-                    sb.Append($"<rect x=\"0\" y=\"{230 + i * 50}\" width=\"640\" height=\"26\" fill=\"{Rainbow[i % Rainbow.Length].Light}\"/>\n");
+                    sb.Append(CultureInfo.InvariantCulture, $"<rect x=\"0\" y=\"{230 + i * 50}\" width=\"640\" height=\"26\" fill=\"{Rainbow[i % Rainbow.Length].Light}\"/>\n");
                 break;
             case 3:
-                for (var y = 420; y < 600; y += 40) sb.Append($"<rect x=\"0\" y=\"{y}\" width=\"640\" height=\"14\" fill=\"#ffffff\" fill-opacity=\"0.8\"/>\n");
+                for (var y = 420; y < 600; y += 40) sb.Append(CultureInfo.InvariantCulture, $"<rect x=\"0\" y=\"{y}\" width=\"640\" height=\"14\" fill=\"#ffffff\" fill-opacity=\"0.8\"/>\n");
                 sb.Append(Shape("M230,158 L320,300 L410,158 L470,190 Q420,300 320,330 Q220,300 170,190 Z", "url(#m)", 4));
                 sb.Append(Path("M196,200 Q250,290 320,310 Q390,290 444,200", Line(Ocean.Shade, 5)));
                 sb.Append(Bow(320, 312, 46, "url(#r)", "url(#r)"));
@@ -94,7 +95,7 @@ public static class ClothesArt
         for (var k = 0; k < scallops; k++)
         {
             var i = backwards ? scallops - 1 - k : k;
-            d.Append($" Q{N(from + w * (i + 0.5))},{N(y + 28)} {N(from + w * (backwards ? i : i + 1))},{N(y)}");
+            d.Append(CultureInfo.InvariantCulture, $" Q{N(from + w * (i + 0.5))},{N(y + 28)} {N(from + w * (backwards ? i : i + 1))},{N(y)}");
         }
         return d.ToString();
     }
@@ -123,8 +124,8 @@ public static class ClothesArt
                 {
                     var y = 480 + row * 48;
                     var d = new StringBuilder($"M20,{y + 80} L20,{y}");
-                    for (var x = 20; x < 620; x += 40) d.Append($" Q{x + 20},{y + 28} {x + 40},{y}");
-                    d.Append($" L620,{y + 80} Z");
+                    for (var x = 20; x < 620; x += 40) d.Append(CultureInfo.InvariantCulture, $" Q{x + 20},{y + 28} {x + 40},{y}");
+                    d.Append(CultureInfo.InvariantCulture, $" L620,{y + 80} Z");
                     sb.Append(Path(d.ToString(), $"fill=\"{tone.Light}\" fill-opacity=\"0.5\" stroke=\"{tone.Shade}\" stroke-width=\"3\""));
                 }
                 var r = new Random(3);
@@ -135,9 +136,9 @@ public static class ClothesArt
                     sb.Append(Flower(x, y, 26, 5, "url(#w)", "url(#y)", 2.5));
                 break;
             case 5:
-                for (var x = 10; x < 640; x += 52) sb.Append($"<rect x=\"{x}\" y=\"400\" width=\"18\" height=\"300\" fill=\"#ffffff\" fill-opacity=\"0.3\"/>\n");
-                for (var y = 430; y < 700; y += 52) sb.Append($"<rect x=\"0\" y=\"{y}\" width=\"640\" height=\"18\" fill=\"#ffffff\" fill-opacity=\"0.3\"/>\n");
-                for (var y = 454; y < 700; y += 52) sb.Append($"<rect x=\"0\" y=\"{y}\" width=\"640\" height=\"4\" fill=\"{Lemon.Base}\" fill-opacity=\"0.7\"/>\n");
+                for (var x = 10; x < 640; x += 52) sb.Append(CultureInfo.InvariantCulture, $"<rect x=\"{x}\" y=\"400\" width=\"18\" height=\"300\" fill=\"#ffffff\" fill-opacity=\"0.3\"/>\n");
+                for (var y = 430; y < 700; y += 52) sb.Append(CultureInfo.InvariantCulture, $"<rect x=\"0\" y=\"{y}\" width=\"640\" height=\"18\" fill=\"#ffffff\" fill-opacity=\"0.3\"/>\n");
+                for (var y = 454; y < 700; y += 52) sb.Append(CultureInfo.InvariantCulture, $"<rect x=\"0\" y=\"{y}\" width=\"640\" height=\"4\" fill=\"{Lemon.Base}\" fill-opacity=\"0.7\"/>\n");
                 break;
             case 6:
                 sb.Append(Path("M180,436 Q150,540 110,650 M460,436 Q490,540 530,650", $"fill=\"none\" stroke=\"{Lemon.Base}\" stroke-width=\"3\" stroke-dasharray=\"10 8\""));

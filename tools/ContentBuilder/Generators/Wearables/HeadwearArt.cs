@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using static SparkleSalon.ContentBuilder.SvgText;
 using static SparkleSalon.ContentBuilder.WearArt;
@@ -98,7 +99,7 @@ public static class HeadwearArt
         {
             var cx = 210 + side * 86;
             var tilt = side * 10;
-            sb.Append($"<g transform=\"rotate({tilt} {cx} 300)\">\n");
+            sb.Append(CultureInfo.InvariantCulture, $"<g transform=\"rotate({tilt} {cx} 300)\">\n");
             sb.Append(Shape($"M{cx - 46},300 C{cx - 70},160 {cx - 50},24 {cx},20 C{cx + 50},24 {cx + 70},160 {cx + 46},300 Z", "url(#w)"));
             sb.Append(Path($"M{cx - 24},290 C{cx - 40},170 {cx - 28},60 {cx},56 C{cx + 28},60 {cx + 40},170 {cx + 24},290 Z", "fill=\"url(#p)\" fill-opacity=\"0.9\""));
             sb.Append(Shine($"M{cx + 26},80 Q{cx + 40},130 {cx + 38},180", 6));
@@ -164,9 +165,9 @@ public static class HeadwearArt
             var a = i * 2 * Math.PI / petals;
             var x = cx + r * 0.8 * Math.Sin(a);
             var y = cy - r * 0.8 * Math.Cos(a);
-            if (i == 0) { sb.Append($"M{N(x)},{N(y)}"); continue; }
+            if (i == 0) { sb.Append(CultureInfo.InvariantCulture, $"M{N(x)},{N(y)}"); continue; }
             var m = (i - 0.5) * 2 * Math.PI / petals;
-            sb.Append($" Q{N(cx + r * 1.25 * Math.Sin(m))},{N(cy - r * 1.25 * Math.Cos(m))} {N(x)},{N(y)}");
+            sb.Append(CultureInfo.InvariantCulture, $" Q{N(cx + r * 1.25 * Math.Sin(m))},{N(cy - r * 1.25 * Math.Cos(m))} {N(x)},{N(y)}");
         }
         return sb.Append('Z').ToString();
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using static SparkleSalon.ContentBuilder.SvgText;
 using static SparkleSalon.ContentBuilder.WearArt;
@@ -46,7 +47,7 @@ public static class WingsArt
             case 4: // rainbow butterfly
                 for (var i = 0; i < Rainbow.Length; i++) defs.Append(Grad($"r{i}", Rainbow[i]));
                 const string upper = "M410,240 C440,60 620,0 730,50 C800,100 740,240 560,260 Z";
-                defs.Append($"<clipPath id=\"u\"><path d=\"{upper}\"/></clipPath>\n");
+                defs.Append(CultureInfo.InvariantCulture, $"<clipPath id=\"u\"><path d=\"{upper}\"/></clipPath>\n");
                 wing.Append("<g clip-path=\"url(#u)\">\n");
                 for (var i = 0; i < Rainbow.Length; i++) wing.Append(Ellipse(420, 250, 360 - i * 52, 330 - i * 48, $"fill=\"url(#r{i})\""));
                 wing.Append("</g>\n").Append(Shape(upper, "none"));
