@@ -136,9 +136,17 @@ public static class Easing
         }
     }
 
+    /// <summary>The long names of the curve families, read as the short names the curves go by.</summary>
+    private static readonly (string Long, string Short)[] FamilyNames =
+    [
+        ("Sinusoidal", "Sine"), ("Quadratic", "Quad"), ("Quartic", "Quart"), ("Quintic", "Quint"),
+        ("Exponential", "Expo"), ("Circular", "Circ"),
+    ];
+
     /// <summary>
     /// Reads a curve by its standard name: "linear", "easeOutBack", "easeInOutSine"... Case, dashes, underscores
-    /// and blanks are ignored, so "ease-out-back" and "OutBack" also read.
+    /// and blanks are ignored, so "ease-out-back" and "OutBack" also read, and a family may go by its long name
+    /// ("ease-out-exponential", "ease-in-quadratic").
     /// </summary>
     public static bool TryParse(string? standardName, out Ease ease)
     {
@@ -154,6 +162,15 @@ public static class Easing
         }
         ReadOnlySpan<char> name = buffer[..length];
         if (name.Length > 4 && name.StartsWith("ease", StringComparison.OrdinalIgnoreCase)) name = name[4..];
+        foreach (var (longName, shortName) in FamilyNames)
+        {
+            if (!name.EndsWith(longName, StringComparison.OrdinalIgnoreCase)) continue;
+            var direction = name[..^longName.Length];
+            Span<char> shortened = stackalloc char[direction.Length + shortName.Length];
+            direction.CopyTo(shortened);
+            shortName.CopyTo(shortened[direction.Length..]);
+            return Enum.TryParse(shortened, ignoreCase: true, out ease);
+        }
         return Enum.TryParse(name, ignoreCase: true, out ease);
     }
 
