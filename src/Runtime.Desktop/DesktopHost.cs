@@ -10,7 +10,9 @@ namespace SparkleSalon.Runtime.Desktop;
 /// <summary>
 /// The game in a window: one engine, one frame of it per MonoGame update, paced at the engine's target frame
 /// rate. The scene is drawn into an off-screen picture the size of the game area, which is then placed in the
-/// window between plain dark bars; screen captures read that picture.
+/// window between plain dark bars; screen captures read that picture. The scene is drawn once per frame that reaches
+/// the screen: when a frame runs late, the updates MonoGame runs to catch up only step the game, so a late frame
+/// costs one frame instead of drawing the scene again for every frame it fell behind.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -40,6 +42,8 @@ public sealed class DesktopHost : Game
     private bool _screenshotTaken;
     private bool _booted;
     private bool _firstFrameShown;
+    private bool _frameOpen;
+    private int _drawnFrame = -1;
 
     /// <summary>
     /// Makes the window for an engine whose device is <paramref name="device"/>; the engine boots
@@ -103,6 +107,12 @@ public sealed class DesktopHost : Game
 
     /// <summary>The renderer (null before the graphics device exists).</summary>
     public QuadRenderer? Renderer => _renderer;
+
+    /// <summary>Times the scene was drawn so far.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Frames put on the screen so far (one per MonoGame draw).</summary>
+    public long FramesShown { get; private set; }
 
     /// <summary>The process exit code the program should return (non-zero after a failed screenshot).</summary>
     public int ExitCode { get; private set; }
@@ -170,6 +180,8 @@ public sealed class DesktopHost : Game
             Exit();
             return;
         }
+        // No draw followed the last frame's update: it was a catch-up frame, ended without drawing it.
+        EndOpenFrame(draw: false);
         var rate = _engine.Time.targetFrameRate > 0 ? _engine.Time.targetFrameRate : 60;
         var step = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
         if (TargetElapsedTime != step) TargetElapsedTime = step;
@@ -180,7 +192,8 @@ public sealed class DesktopHost : Game
         // Pictures decoded ahead go up from the second frame on: the first frame uploads only what it draws.
         if (_firstFrameShown) UploadDecodedPictures();
         _engine.MakeCurrent();
-        _engine.RunFrame((float)step.TotalSeconds, _drawFrame);
+        _engine.RunSteps((float)step.TotalSeconds);
+        _frameOpen = true;
         TakeScreenshotWhenDue();
         base.Update(gameTime);
     }
@@ -189,6 +202,8 @@ public sealed class DesktopHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        EndOpenFrame(draw: true);
+        FramesShown++;
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(BarColor);
         if (_target is not null && _present is not null)
@@ -212,8 +227,25 @@ public sealed class DesktopHost : Game
     /// <summary>The start of the log line written when the first frame is on the screen.</summary>
     public const string FirstFrameLine = "First frame shown";
 
-    /// <summary>The last drawn frame of the game area as a 24-bit RGB picture, rows from the top.</summary>
-    public Picture CaptureGameArea() => _target is null ? new Picture(1, 1, new byte[3]) : ScreenCapture.Read(_target);
+    /// <summary>
+    /// The game area of the frame that ran last as a 24-bit RGB picture, rows from the top; a frame that was not
+    /// drawn (a catch-up frame) is drawn for it first.
+    /// </summary>
+    public Picture CaptureGameArea()
+    {
+        if (_target is null) return new Picture(1, 1, new byte[3]);
+        DrawFrame();
+        return ScreenCapture.Read(_target);
+    }
+
+    /// <summary>Ends the frame whose update ran last, drawing it when it is to be shown.</summary>
+    private void EndOpenFrame(bool draw)
+    {
+        if (!_frameOpen) return;
+        _frameOpen = false;
+        _engine.MakeCurrent();
+        _engine.EndFrame(draw ? _drawFrame : null);
+    }
 
     /// <summary>Switches between a window and the whole screen.</summary>
     public void ToggleFullScreen()
@@ -262,6 +294,7 @@ public sealed class DesktopHost : Game
         if (area == _area && _target is not null) return;
         _area = area;
         _engine.SetScreenSize(area.Width, area.Height);
+        _drawnFrame = -1; // what was drawn was laid out for the old size
         if (_target is null || _target.Width != area.Width || _target.Height != area.Height)
         {
             _target?.Dispose();
@@ -320,9 +353,12 @@ public sealed class DesktopHost : Game
         }
     }
 
+    /// <summary>Draws the frame that ran last into the off-screen picture, unless it is there already.</summary>
     private void DrawFrame()
     {
-        if (_target is null || _renderer is null) return;
+        if (_target is null || _renderer is null || _drawnFrame == _engine.Time.frameCount) return;
+        _drawnFrame = _engine.Time.frameCount;
+        FramesDrawn++;
         GraphicsDevice.SetRenderTarget(_target);
         GraphicsDevice.Clear(XnaColor.Black);
         _renderer.Begin(_target.Width, _target.Height);

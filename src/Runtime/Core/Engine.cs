@@ -125,6 +125,16 @@ public sealed class Engine
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds; <paramref name="draw"/> draws it.</summary>
     public void RunFrame(float deltaTime, Action? draw = null)
     {
+        RunSteps(deltaTime);
+        EndFrame(draw);
+    }
+
+    /// <summary>
+    /// Runs the steps of a frame of <paramref name="deltaTime"/> seconds, up to its draw. A host that draws only the
+    /// frames that reach the screen ends each frame with <see cref="EndFrame"/>, drawing it or not, before the next.
+    /// </summary>
+    public void RunSteps(float deltaTime)
+    {
         _current = this;
         Time.Advance(deltaTime);
         Input.BeginFrame();
@@ -141,8 +151,20 @@ public sealed class Engine
         Scenes.ActivateReady();
         Destroyer.Flush();
         Compact();
-        draw?.Invoke();
-        if (!_firstFrame.Task.IsCompleted) _firstFrame.TrySetResult();
+    }
+
+    /// <summary>
+    /// Ends the frame whose steps ran last: <paramref name="draw"/> draws it (null when this frame is not shown, as
+    /// a catch-up frame of a late host is not), then the routines waiting for the end of the frame resume.
+    /// </summary>
+    public void EndFrame(Action? draw)
+    {
+        _current = this;
+        if (draw is not null)
+        {
+            draw();
+            if (!_firstFrame.Task.IsCompleted) _firstFrame.TrySetResult();
+        }
         Routines.RunEndOfFrame();
     }
 

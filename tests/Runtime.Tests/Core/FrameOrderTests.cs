@@ -42,6 +42,23 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void A_frame_ended_without_drawing_still_resumes_its_end_of_frame_routines()
+    {
+        Stepper? stepper = null;
+        using var host = TestWorld.Start(_ => stepper = new GameObject("S").AddComponent<Stepper>());
+        host.Drawn += () => stepper!.journal.Add($"draw {Time.frameCount}");
+        host.Step();
+        // A catch-up frame of a late window: its steps run, it is not drawn.
+        host.Engine.RunSteps(HeadlessHost.FrameTime);
+        host.Engine.EndFrame(null);
+        Assert.Equal(
+        [
+            "routine began", "update 1", "delayed call", "draw 1",
+            "update 2", "routine after one frame 2", "routine at end of frame 2",
+        ], stepper!.journal);
+    }
+
+    [Fact]
     public void The_first_frame_task_completes_once_the_first_frame_is_drawn()
     {
         using var host = TestWorld.Start();
