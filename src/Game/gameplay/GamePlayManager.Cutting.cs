@@ -12,6 +12,12 @@ public sealed partial class GamePlayManager
     /// <summary>How long a cut piece spins, falls and fades, and when it is destroyed.</summary>
     private const float CutPieceFlightTime = 0.75f, CutPieceLifetime = 1f;
 
+    /// <summary>
+    /// How much a strand under the grow potion lengthens per unit of the finger's movement: a stroke across a strand
+    /// as long as the strand is wide adds about as much again.
+    /// </summary>
+    public const float GrowthPerUnit = 1f;
+
     /// <summary>A strand's child that is its hair picture (after the stubble); a cut piece shows only it.</summary>
     private const int HairPictureIndex = 1;
 
@@ -36,12 +42,17 @@ public sealed partial class GamePlayManager
         }
     }
 
-    /// <summary>Every touched strand grows one step; a shaved one comes back.</summary>
+    /// <summary>
+    /// The grow potion rubbed over the hair: every touched strand lengthens by the finger's movement (in the layout's
+    /// units) times <see cref="GrowthPerUnit"/>, a shaved one comes back; a finger held still grows nothing.
+    /// </summary>
     public void ApplyHairGrow()
     {
+        var by = fingerMovement.Length() * GrowthPerUnit;
+        if (by <= 0f) return;
         for (var i = 0; i < touchedHair.Count; i++)
         {
-            if (HairOf(touchedHair[i]) is not { } hair || !hair.GrowHair()) continue;
+            if (HairOf(touchedHair[i]) is not { } hair || !hair.GrowHair(by)) continue;
             PlayWhenSilent(ToolClips.Lengther);
             face?.SetTrigger(FaceTriggers.Happy);
         }

@@ -74,7 +74,12 @@ public sealed partial class GamePlayManager
     /// <summary>The finger is held on the play area: collects the strands under it and runs the current tool.</summary>
     private void WorkOnHair()
     {
-        CollectTouchedHair(Input.pointerPosition);
+        var finger = Input.pointerPosition;
+        // The tools that follow the finger's movement measure it in the layout's units, so that the same stroke
+        // does the same to her hair in a small window as on a large screen.
+        fingerMovement = (finger - lastTouchPosition) / Canvas.ScaleOf(screen?.transform ?? transform);
+        lastTouchPosition = finger;
+        CollectTouchedHair(finger);
         switch (currentToggleItemKind)
         {
             case ToggleItemKind.Soap: ApplySoap(); break;

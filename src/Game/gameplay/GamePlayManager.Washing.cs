@@ -60,11 +60,9 @@ public sealed partial class GamePlayManager
     /// <summary>The towel and the comb: the touched strands turn along the movement since the last frame.</summary>
     private void DragTouchedHair(string clipName)
     {
-        var finger = Input.pointerPosition;
-        if (touchedHair.Count > 0) PlayWhenSilent(clipName);
-        var delta = finger - lastTouchPosition;
-        for (var i = 0; i < touchedHair.Count; i++) HairOf(touchedHair[i])?.DragHair(delta);
-        if (touchedHair.Count > 0) SortAllHair();
-        lastTouchPosition = finger;
+        if (touchedHair.Count == 0) return;
+        PlayWhenSilent(clipName);
+        for (var i = 0; i < touchedHair.Count; i++) HairOf(touchedHair[i])?.DragHair(fingerMovement);
+        SortAllHair();
     }
 }

@@ -135,8 +135,11 @@ public sealed partial class GamePlayManager : GameScene
     /// <summary>The chosen spray of each strip page.</summary>
     [RuntimeOnly] public Dictionary<int, SprayData> sprayDataByPanelIndex = [];
 
-    /// <summary>The finger's position at the previous frame (towel, comb).</summary>
+    /// <summary>The finger's position (pixels) at the previous frame of the touch.</summary>
     [RuntimeOnly] public Vector2 lastTouchPosition;
+
+    /// <summary>The finger's movement since the previous frame of the touch, in the layout's (reference) units.</summary>
+    [RuntimeOnly] public Vector2 fingerMovement;
 
     /// <summary>Whether the current touch may work on the hair.</summary>
     [RuntimeOnly] public bool canActiveItem = true;

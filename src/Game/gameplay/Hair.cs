@@ -27,6 +27,9 @@ public sealed class Hair : Component
     /// <summary>Turning speed factor of combing and towelling.</summary>
     public const float DRAG_SPEED = 0.1f;
 
+    /// <summary>The length one growth step adds.</summary>
+    public const float GrowStep = 5f;
+
     /// <summary>The resource folder of the hair sprites.</summary>
     public const string HairSpritesFolder = "HairSprites";
 
@@ -348,8 +351,11 @@ public sealed class Hair : Component
         return true;
     }
 
-    /// <summary>Grows the strand by one step: a shaved strand comes back at 60, others gain 5 up to 295.</summary>
-    public bool GrowHair()
+    /// <summary>
+    /// Grows the strand by <paramref name="by"/> units (one step of 5 unless told): a shaved strand comes back at 60,
+    /// others lengthen up to 295.
+    /// </summary>
+    public bool GrowHair(float by = GrowStep)
     {
         var length = Length;
         if (length == 0f)
@@ -359,7 +365,7 @@ public sealed class Hair : Component
         }
         // A strand already at (or, from a hair file, beyond) the longest length never shrinks by growing.
         if (length >= MAX_HAIR_HEIGHT) return false;
-        var next = Math.Clamp(length + 5f, MIN_HAIR_HEIGHT, MAX_HAIR_HEIGHT);
+        var next = Math.Clamp(length + Math.Max(by, 0f), MIN_HAIR_HEIGHT, MAX_HAIR_HEIGHT);
         if (next == length) return false;
         SetLength(next);
         SetPivot();

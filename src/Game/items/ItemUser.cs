@@ -24,15 +24,31 @@ public abstract class ItemUser : Component, ITriggerStayHandler, ITriggerExitHan
     /// <summary>The clips of which one plays while the item is used.</summary>
     public string[] useSoundsNames = [];
 
+    /// <summary>
+    /// The longest movement, in the layout's units, that one drag movement counts for rubbing: a finger that leaps
+    /// across the screen in one frame rubs no more than a brisk stroke does.
+    /// </summary>
+    public const float LongestRubbingMove = 80f;
+
+    /// <summary>How far the finger moved in the last drag movement, in the layout's (reference) units, at most <see cref="LongestRubbingMove"/>.</summary>
+    [RuntimeOnly] public float rubbedUnits;
+
     /// <summary>The item comes under the finger and the pick-up clip plays.</summary>
     public virtual void HandleDragBegin(PointerEventData? pointer)
     {
         MoveToFinger(pointer);
+        rubbedUnits = 0f;
         OneShotSound.instance?.Play(selectSoundName, 1f, 1f);
     }
 
-    /// <summary>The item follows the finger.</summary>
-    public virtual void HandleDrag(PointerEventData? pointer) => MoveToFinger(pointer);
+    /// <summary>The item follows the finger; the movement is measured for the appliers that rub.</summary>
+    public virtual void HandleDrag(PointerEventData? pointer)
+    {
+        var from = transform.position;
+        MoveToFinger(pointer);
+        var moved = new Vector2(transform.position.X - from.X, transform.position.Y - from.Y).Length() / Canvas.ScaleOf(transform);
+        rubbedUnits = MathF.Min(moved, LongestRubbingMove);
+    }
 
     /// <summary>The release: she relaxes when the item was over its zone; the item user goes away.</summary>
     public virtual void HandleDragEnd(PointerEventData? pointer)

@@ -11,7 +11,8 @@ public sealed class Mascara : Painter
     /// <summary>The eyelashes' overlay, taken from the zone on entering it.</summary>
     [RuntimeOnly] public Image? eyelashes;
 
-    public Mascara() => fadeAmountOnDrag = 0.007f;
+    // The lashes are a thin zone, rubbed in short strokes: full after 900 units.
+    public Mascara() => fadePerUnit = 1f / 900f;
 
     protected override string ZoneTag => MakeUpZones.EyelashesTag;
 

@@ -4,15 +4,19 @@ using SparkleSalon.Runtime;
 namespace SparkleSalon;
 
 /// <summary>
-/// A make-up painter: over its zone every movement of the finger makes the zone's overlay a step more opaque, with
+/// A make-up painter: over its zone the finger's movement makes the zone's overlay more opaque, by
+/// <see cref="fadePerUnit"/> for each unit of the layout the finger rubs (so a rub does the same in any window), with
 /// glitter and a rubbing sound. Entering the zone with another colour than the one it shows puts this colour on,
 /// fully transparent; the same colour goes on building up. The overlay's picture path is made once, when the
 /// painter starts, from its thumbnail's name (the item key).
 /// </summary>
 public abstract class Painter : ItemUser
 {
-    /// <summary>Opacity added per movement over the zone.</summary>
-    public float fadeAmountOnDrag = 0.015f;
+    /// <summary>
+    /// Opacity added per unit of the finger's movement over the zone: the colour is full after rubbing 700 units, about
+    /// a second of a child's brisk rubbing.
+    /// </summary>
+    public float fadePerUnit = 1f / 700f;
 
     /// <summary>Sparkles shown while painting.</summary>
     public ParticleEffect? glitter;
@@ -67,7 +71,7 @@ public abstract class Painter : ItemUser
         isInsideCol = false;
     }
 
-    /// <summary>Each movement: over the zone, glitter, a rubbing sound unless one sounds, and a step more colour.</summary>
+    /// <summary>Each movement: over the zone, glitter, a rubbing sound unless one sounds, and more colour the farther it went.</summary>
     public override void HandleDrag(PointerEventData? pointer)
     {
         base.HandleDrag(pointer);
@@ -76,7 +80,7 @@ public abstract class Painter : ItemUser
         glitter?.Play();
         if (OneShotSound.instance is { IsPlaying: false }) PlayUseSound();
         OnPaintingMove(pointer);
-        if (Target is not null) SetImageAlpha(Target, Target.color.a + fadeAmountOnDrag);
+        if (Target is not null) SetImageAlpha(Target, Target.color.a + rubbedUnits * fadePerUnit);
         AfterPainting();
     }
 

@@ -34,6 +34,13 @@ public sealed class Canvas : Component
     /// <summary>True for a canvas that is a root object (nested canvases only group).</summary>
     public bool isRootCanvas => transform.parent is null;
 
+    /// <summary>
+    /// The scale from reference units to pixels of the root canvas an object is drawn in (1 outside any canvas):
+    /// a finger's movement in pixels divided by it is the same movement in the layout's own units, whatever the
+    /// window's size.
+    /// </summary>
+    public static float ScaleOf(Transform t) => t.root.gameObject.GetComponent<Canvas>() is { scaleFactor: > 0f } canvas ? canvas.scaleFactor : 1f;
+
     protected override void Awake() => UpdateLayout();
 
     /// <summary>Fits a root screen-space canvas to the current screen size.</summary>

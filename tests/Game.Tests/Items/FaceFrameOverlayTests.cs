@@ -30,7 +30,7 @@ public sealed class FaceFrameOverlayTests
         Assert.True(overlay.shown!.enabled);
         Assert.Equal(shown, overlay.shown.sprite!.name);
         Assert.Equal(lips.color.a, overlay.shown.color.a);
-        Assert.Equal(30 * 0.015f, overlay.shown.color.a, 0.0001f);
+        Assert.Equal((6 * 30 - 3) / 700f, overlay.shown.color.a, 0.0001f); // the units rubbed over the painter's 700 to full
     }
 
     [Theory]
@@ -71,6 +71,6 @@ public sealed class FaceFrameOverlayTests
         var overlay = lips.gameObject.GetComponent<FaceFrameOverlay>()!;
         Assert.Equal("item_1_4a_open", overlay.shown!.sprite!.name);
         Assert.True(overlay.shown.enabled);
-        Assert.Equal(40 * 0.015f, overlay.shown.color.a, 0.0001f);
+        Assert.Equal((6 * 40 - 3) / 700f, overlay.shown.color.a, 0.0001f);
     }
 }

@@ -5,24 +5,25 @@ namespace SparkleSalon.Game.Tests.Items;
 
 /// <summary>
 /// The make-up appliers in the salon, driven through the real strip and finger: a product dragged out of its
-/// thumbnail onto her face paints (or wipes) its overlay a step per movement, sounds and sparkles while it works, and
-/// relaxes her when it is let go over its zone.
+/// thumbnail onto her face paints (or wipes) its overlay by the distance it is rubbed, sounds and sparkles while it
+/// works, and relaxes her when it is let go over its zone. <see cref="MakeUpWorld.Rub"/> rubs 3 units with its first
+/// movement and 6 with each further one.
 /// </summary>
 public sealed class MakeUpApplierTests
 {
-    /// <summary>Painters: page, colour key, zone, character, the overlay picture it puts on, movements from clear to full.</summary>
+    /// <summary>Painters: page, colour key, zone, character, the overlay picture it puts on, movements from clear to full (700 or 900 units).</summary>
     public static TheoryData<int, string, string, int, string, int> Painters => new()
     {
-        { MakeUpWorld.MascaraPage, "2", MakeUpZones.EyelashesTag, 1, "item_0_2", 143 },
-        { MakeUpWorld.LipstickPage, "3", MakeUpZones.LipsTag, 1, "item_1_3a", 67 },
-        { MakeUpWorld.LipstickPage, "3", MakeUpZones.LipsTag, 5, "item_1_3b", 67 },
-        { MakeUpWorld.BlushPage, "4", MakeUpZones.CheekTag, 2, "item_2_4", 67 },
-        { MakeUpWorld.EyeShadowPage, "5", MakeUpZones.EyeShadowTag, 6, "item_3_5", 67 },
+        { MakeUpWorld.MascaraPage, "2", MakeUpZones.EyelashesTag, 1, "item_0_2", 151 },
+        { MakeUpWorld.LipstickPage, "3", MakeUpZones.LipsTag, 1, "item_1_3a", 118 },
+        { MakeUpWorld.LipstickPage, "3", MakeUpZones.LipsTag, 5, "item_1_3b", 118 },
+        { MakeUpWorld.BlushPage, "4", MakeUpZones.CheekTag, 2, "item_2_4", 118 },
+        { MakeUpWorld.EyeShadowPage, "5", MakeUpZones.EyeShadowTag, 6, "item_3_5", 118 },
     };
 
     [Theory]
     [MemberData(nameof(Painters))]
-    public void A_painter_fades_its_colour_in_a_step_per_movement_and_relaxes_her_when_let_go_over_the_zone(
+    public void A_painter_fades_its_colour_in_by_the_distance_rubbed_and_relaxes_her_when_let_go_over_the_zone(
         int page, string key, string zoneTag, int character, string picture, int movesToFull)
     {
         using var world = new MakeUpWorld(character);
@@ -62,8 +63,8 @@ public sealed class MakeUpApplierTests
         var painted = world.Zone(MakeUpZones.LipsTag).color.a;
         world.Release();
 
-        // Five movements over the lips and the one that left them.
-        Assert.Equal(6 * 0.015f, painted, 0.0001f);
+        // Five movements over the lips (27 units) and the one that left them, which counts as one brisk stroke.
+        Assert.Equal((27f + ItemUser.LongestRubbingMove) / 700f, painted, 0.0001f);
         Assert.Equal(FaceTriggers.Idol, world.Manager.face!.currentTrigger);
         Assert.True(world.Thumbnail(MakeUpWorld.LipstickPage, "1").image!.enabled);
         Assert.Equal("Appear", world.Thumbnail(MakeUpWorld.LipstickPage, "1").Animator!.currentStateName);
@@ -75,14 +76,14 @@ public sealed class MakeUpApplierTests
         using var world = new MakeUpWorld();
         var lips = world.Zone(MakeUpZones.LipsTag);
         world.Bring(MakeUpWorld.LipstickPage, "1", MakeUpZones.LipsTag);
-        world.Rub(world.ZonePoint(MakeUpZones.LipsTag), 20);
+        world.Rub(world.ZonePoint(MakeUpZones.LipsTag), 35);
         world.Release();
-        Assert.Equal(0.3f, lips.color.a, 0.0001f);
+        Assert.Equal(207f / 700f, lips.color.a, 0.0001f);
 
         world.Bring(MakeUpWorld.LipstickPage, "1", MakeUpZones.LipsTag);
-        Assert.Equal(0.3f, lips.color.a, 0.0001f);
-        world.Rub(world.ZonePoint(MakeUpZones.LipsTag), 1);
-        Assert.Equal(0.315f, lips.color.a, 0.0001f);
+        Assert.Equal(207f / 700f, lips.color.a, 0.0001f);
+        world.Rub(world.ZonePoint(MakeUpZones.LipsTag), 2);
+        Assert.Equal(216f / 700f, lips.color.a, 0.0001f);
         world.Release();
 
         world.Bring(MakeUpWorld.LipstickPage, "2", MakeUpZones.LipsTag);
@@ -101,7 +102,7 @@ public sealed class MakeUpApplierTests
 
     [Theory]
     [MemberData(nameof(Sponges))]
-    public void A_sponge_wipes_a_full_overlay_clear_in_143_movements_and_then_falls_silent(int page, string zoneTag)
+    public void A_sponge_wipes_a_full_overlay_clear_in_1000_units_of_rubbing_and_then_falls_silent(int page, string zoneTag)
     {
         using var world = new MakeUpWorld();
         var zone = world.Zone(zoneTag);
@@ -111,9 +112,9 @@ public sealed class MakeUpApplierTests
 
         var sponge = world.Bring(page, MakeUpPages.SpongeKey, zoneTag);
         Assert.IsAssignableFrom<Eraser>(sponge);
-        world.Rub(world.ZonePoint(zoneTag), 142);
+        world.Rub(world.ZonePoint(zoneTag), 166);
         Assert.True(zone.color.a > 0f);
-        world.Rub(world.ZonePoint(zoneTag), 1);
+        world.Rub(world.ZonePoint(zoneTag), 2);
         Assert.Equal(0f, zone.color.a);
         Assert.Same(colour, zone.sprite);
 

@@ -14,7 +14,8 @@ internal sealed class MakeUpWorld : IDisposable
     /// <summary>The strip's make-up pages, by their place among the item pages.</summary>
     public const int MascaraPage = 0, LipstickPage = 1, BlushPage = 2, EyeShadowPage = 3, HairColorPage = 4;
 
-    public MakeUpWorld(int character = 1) => Salon = new SalonWorld(character, frames: StripTemplates.PageCount + 2);
+    public MakeUpWorld(int character = 1, int width = 1080, int height = 1920) =>
+        Salon = new SalonWorld(character, frames: StripTemplates.PageCount + 2, width: width, height: height);
 
     public SalonWorld Salon { get; }
 
@@ -60,10 +61,13 @@ internal sealed class MakeUpWorld : IDisposable
     /// <summary>Carries the held product to a point in one movement; the overlap there is seen in the same frame.</summary>
     public void CarryTo(Vector2 at) => Host.MoveTo(at, 1);
 
-    /// <summary>Moves the finger <paramref name="moves"/> times around <paramref name="at"/>, one small step per frame.</summary>
-    public void Rub(Vector2 at, int moves)
+    /// <summary>
+    /// Moves the finger <paramref name="moves"/> times around <paramref name="at"/>, one small step per frame: to
+    /// <paramref name="reach"/> pixels right of it, then as far left, and so on.
+    /// </summary>
+    public void Rub(Vector2 at, int moves, float reach = 3f)
     {
-        for (var i = 0; i < moves; i++) Host.MoveTo(at + new Vector2(i % 2 == 0 ? 3 : -3, 0), 1);
+        for (var i = 0; i < moves; i++) Host.MoveTo(at + new Vector2(i % 2 == 0 ? reach : -reach, 0), 1);
     }
 
     /// <summary>Picks a product up and carries it onto a zone's centre.</summary>

@@ -205,19 +205,27 @@ public sealed class CuttingToolTests : IDisposable
     }
 
     [Fact]
-    public void Growing_sounds_and_smiles_only_while_a_strand_grows()
+    public void Growing_follows_the_rubbing_and_sounds_and_smiles_only_while_a_strand_grows()
     {
-        var hair = _world.Strand(OnScalp, 285f);
+        var hair = _world.Strand(OnScalp, 270f);
         _world.Tool = ToggleItemKind.HairGrow;
-        _world.Press(ToolWorld.Above(hair, 100f));
+        var on = ToolWorld.Above(hair, 100f);
+        _world.Press(on);
 
-        _world.Hold();
-        Assert.Equal(290f, hair.Length);
+        // A finger held still grows nothing.
+        _world.Hold(5);
+        Assert.Equal(270f, hair.Length);
+        Assert.Empty(_world.Clips);
+
+        _world.MoveTo(on + new Vector2(0, 12));
+        Assert.Equal(270f + 12f * GamePlayManager.GrowthPerUnit, hair.Length, 3);
         Assert.Equal(["Lengther"], _world.Clips);
         Assert.Equal("Happy", _world.Face.currentTrigger);
 
-        _world.Hold(10);
-        Assert.Equal(295f, hair.Length);
+        _world.MoveTo(on);
+        _world.MoveTo(on + new Vector2(0, 12));
+        _world.MoveTo(on);
+        Assert.Equal(Hair.MAX_HAIR_HEIGHT, hair.Length);
         Assert.Equal(["Lengther"], _world.Clips);
     }
 

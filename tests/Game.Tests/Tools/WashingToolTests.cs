@@ -27,8 +27,8 @@ public sealed class WashingToolTests : IDisposable
         Assert.Empty(_world.Clips);
         Assert.Empty(hair.bubbleClones);
         Assert.Equal(30f, hair.transform.angle, 3);
-        // The towel and the comb measure the next movement from here; the soap keeps the press's position.
-        Assert.Equal(tool == ToggleItemKind.Soap ? ToolWorld.Beside : to, _world.Manager.lastTouchPosition);
+        // Every tool measures the next movement from here.
+        Assert.Equal(to, _world.Manager.lastTouchPosition);
     }
 
     [Fact]
