@@ -34,6 +34,13 @@ if (options is null)
     return 2;
 }
 
+// Without its pictures and sounds the game would only draw an empty window: say where they were looked for.
+if (ResourceFolder.Find(out var lookedIn) is not { } resourceFolder)
+{
+    Console.Error.WriteLine($"SparkleSalon: the game's pictures and sounds were not found (looked in {lookedIn})");
+    return 1;
+}
+
 var log = new Logger();
 log.AddSink(LogSinks.StandardError);
 if (LogSinks.File(LogSinks.DefaultFilePath()) is { } fileSink) log.AddSink(fileSink);
@@ -45,7 +52,7 @@ Engine MakeEngine()
 {
     var engine = new Engine(new EngineOptions
     {
-        ResourceRoot = ResourceFolder.Locate(),
+        ResourceRoot = resourceFolder,
         StorePath = KeyValueStore.DefaultPath(),
         Device = device,
         Log = log,
