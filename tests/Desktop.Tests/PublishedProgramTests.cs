@@ -36,7 +36,7 @@ public class PublishedProgramTests(PublishedProgram published)
             Directory.Move(Path.Combine(moved, "Elsewhere"), Path.Combine(moved, "Resources"));
             Assert.Equal(1, missingExit);
             var line = Assert.Single(missingOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Contains(Path.Combine(moved, "Resources"), line);
+            Assert.Contains(Path.Combine(moved, "Resources"), line, StringComparison.Ordinal);
         }
         finally
         {
@@ -49,27 +49,27 @@ public class PublishedProgramTests(PublishedProgram published)
     {
         var folder = published.Folder;
         var notices = File.ReadAllText(Path.Combine(folder, "THIRD-PARTY-NOTICES.md"));
-        Assert.Contains("MIT License", File.ReadAllText(Path.Combine(folder, "LICENSE")));
-        Assert.Contains("third-party libraries", File.ReadAllText(Path.Combine(folder, "dotnet-THIRD-PARTY-NOTICES.txt")));
+        Assert.Contains("MIT License", File.ReadAllText(Path.Combine(folder, "LICENSE")), StringComparison.Ordinal);
+        Assert.Contains("third-party libraries", File.ReadAllText(Path.Combine(folder, "dotnet-THIRD-PARTY-NOTICES.txt")), StringComparison.Ordinal);
 
         using var deps = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "SparkleSalon.deps.json")));
         var shipped = new List<string>();
         foreach (var library in deps.RootElement.GetProperty("libraries").EnumerateObject())
         {
             var type = library.Value.GetProperty("type").GetString();
-            var id = library.Name[..library.Name.IndexOf('/')];
+            var id = library.Name[..library.Name.IndexOf('/', StringComparison.Ordinal)];
             if (type == "package") shipped.Add(id);
             else if (type == "runtimepack") shipped.Add(id["runtimepack.".Length..]);
         }
         // Native libraries that packages bring (the runtime pack's own are covered by the .NET runtime's notices).
         foreach (var target in deps.RootElement.GetProperty("targets").EnumerateObject())
-        foreach (var library in target.Value.EnumerateObject())
-        {
-            if (library.Name.StartsWith("runtimepack.", StringComparison.Ordinal)) continue;
-            if (library.Value.TryGetProperty("native", out var native))
-                shipped.AddRange(native.EnumerateObject().Select(n => Path.GetFileName(n.Name)));
-        }
-        shipped.AddRange(Directory.GetFiles(Path.Combine(folder, "Resources", "Fonts")).Where(f => f.EndsWith(".ttf") || f.EndsWith(".otf")).Select(Path.GetFileName)!);
+            foreach (var library in target.Value.EnumerateObject())
+            {
+                if (library.Name.StartsWith("runtimepack.", StringComparison.Ordinal)) continue;
+                if (library.Value.TryGetProperty("native", out var native))
+                    shipped.AddRange(native.EnumerateObject().Select(n => Path.GetFileName(n.Name)));
+            }
+        shipped.AddRange(Directory.GetFiles(Path.Combine(folder, "Resources", "Fonts")).Where(f => f.EndsWith(".ttf", StringComparison.Ordinal) || f.EndsWith(".otf", StringComparison.Ordinal)).Select(Path.GetFileName)!);
 
         Assert.Contains("libSDL2-2.0.so.0", shipped);
         Assert.Contains("libopenal.so", shipped);

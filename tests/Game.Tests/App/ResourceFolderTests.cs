@@ -34,6 +34,6 @@ public class ResourceFolderTests : IDisposable
         var found = ResourceFolder.Find(program, Environment, out var lookedIn);
 
         Assert.Equal(expected is null ? null : Path.Combine(_root, expected), found);
-        if (found is null) Assert.Contains(overridden is null ? Path.Combine(program, "Resources") : Path.Combine(_root, overridden), lookedIn);
+        if (found is null) Assert.Contains(overridden is null ? Path.Combine(program, "Resources") : Path.Combine(_root, overridden), lookedIn, StringComparison.Ordinal);
     }
 }
