@@ -1,22 +1,73 @@
 using System.Globalization;
+using System.Text;
 
 namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>The program's command-line options.</summary>
 public sealed record HostOptions
 {
-    /// <summary>The one-line usage text printed for unknown options.</summary>
-    public const string Usage =
-        "usage: SparkleSalon [--size WxH] [--fullscreen] [--lang CODE] [--screenshot PATH --after SECONDS] [--scene INDEX]";
+    /// <summary>The usage line printed after an option that is not understood.</summary>
+    public const string Usage = "usage: SparkleSalon [--fullscreen | --window] [--size WxH] [--lang CODE] [--mute] [--kiosk] (--help lists every option)";
+
+    /// <summary>Every option with its value's name and one line saying what it does, in the order the help lists them.</summary>
+    private static readonly (string option, string value, string meaning)[] PlayerOptions =
+    [
+        ("--help", "", "show this help and exit"),
+        ("--version", "", "show the version and exit"),
+        ("--fullscreen", "", "fill the whole screen (F11 switches between screen and window)"),
+        ("--window", "", "play in a window (the default)"),
+        ("--size", "WxH", "the window's size in pixels, such as 540x960"),
+        ("--lang", "CODE", "the language of the texts, one of {0} (default: the device's language)"),
+        ("--mute", "", "no sound effects and no music for this run"),
+        ("--kiosk", "", "fullscreen, and the child cannot leave: closing the window, Alt+F4 and Escape at home do nothing; Quit is on the parents' page"),
+    ];
+
+    private static readonly (string option, string value, string meaning)[] DeveloperOptions =
+    [
+        ("--scene", "N", "start in scene number N"),
+        ("--screenshot", "PATH", "save one PNG picture of the game area to PATH, then exit (with --after)"),
+        ("--after", "SECONDS", "the game time after which --screenshot is taken (default 0)"),
+        ("--gallery", "", "open the gallery of every control, text sample, trigger shape and effect"),
+        ("--face-preview", "N", "show character N's head wearing every expression frame"),
+    ];
+
+    /// <summary>The help text: the usage and one line for each option, the developer options last.</summary>
+    public static string Help(IEnumerable<string> languageCodes)
+    {
+        var text = new StringBuilder();
+        text.Append("usage: SparkleSalon [OPTION]...\n");
+        text.Append("A hair-salon and makeover game for children of three to eight.\n\nOptions:\n");
+        var codes = string.Join(", ", languageCodes);
+        foreach (var (option, value, meaning) in PlayerOptions) Line(text, option, value, string.Format(CultureInfo.InvariantCulture, meaning, codes));
+        text.Append("\nDeveloper options:\n");
+        foreach (var (option, value, meaning) in DeveloperOptions) Line(text, option, value, meaning);
+        text.Append("\nEscape is the back key; F11 switches fullscreen.");
+        return text.ToString();
+
+        static void Line(StringBuilder text, string option, string value, string meaning) =>
+            text.Append(CultureInfo.InvariantCulture, $"  {(value.Length > 0 ? option + " " + value : option),-22}{meaning}\n");
+    }
+
+    /// <summary>Print the help and exit.</summary>
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; init; }
 
     /// <summary>The window's client size, or null for the default (9:16 at about 85% of the screen height).</summary>
     public (int width, int height)? Size { get; init; }
 
-    /// <summary>Start in fullscreen.</summary>
+    /// <summary>Start in fullscreen (asked for, or kiosk mode without --window).</summary>
     public bool FullScreen { get; init; }
 
     /// <summary>The language asked for on the command line (null: from the environment).</summary>
     public string? Language { get; init; }
+
+    /// <summary>No sound effects and no music for this run.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Kiosk mode: the child cannot leave the game; only the parents' page ends it.</summary>
+    public bool Kiosk { get; init; }
 
     /// <summary>Where to save one picture of the game area before exiting (developer option).</summary>
     public string? ScreenshotPath { get; init; }
@@ -33,6 +84,7 @@ public sealed record HostOptions
         var options = new HostOptions();
         error = null;
         var afterGiven = false;
+        bool? fullScreen = null;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -43,8 +95,23 @@ public sealed record HostOptions
             }
             switch (arg)
             {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--version":
+                    options = options with { ShowVersion = true };
+                    break;
                 case "--fullscreen":
-                    options = options with { FullScreen = true };
+                    fullScreen = true;
+                    break;
+                case "--window":
+                    fullScreen = false;
+                    break;
+                case "--mute":
+                    options = options with { Mute = true };
+                    break;
+                case "--kiosk":
+                    options = options with { Kiosk = true };
                     break;
                 case "--size":
                     if (Value() is not { } size || !TryParseSize(size, out var wh))
@@ -89,7 +156,7 @@ public sealed record HostOptions
                     options = options with { Scene = index };
                     break;
                 default:
-                    error = $"unknown option {arg}";
+                    error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument {arg}";
                     return null;
             }
         }
@@ -98,7 +165,8 @@ public sealed record HostOptions
             error = "--after goes with --screenshot";
             return null;
         }
-        return options;
+        // Kiosk mode fills the screen unless a window was asked for (a parent trying it out, or a test).
+        return options with { FullScreen = fullScreen ?? options.Kiosk };
     }
 
     private static bool TryParseSize(string text, out (int width, int height) size)

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using SparkleSalon;
 using SparkleSalon.Runtime;
 using SparkleSalon.Runtime.Desktop;
+using SparkleSalon.App;
 
 // Multicore JIT: methods compiled during the last start are compiled again on spare cores while this one starts.
 var profileFolder = Path.GetDirectoryName(LogSinks.DefaultFilePath())!;
@@ -23,6 +24,7 @@ args = args.SelectMany(a => a == "--gallery" ? ["--scene", GalleryScene.BuildInd
 if (FacePreviewOption(args) is not { } withPreview)
 {
     Console.Error.WriteLine($"SparkleSalon: --face-preview needs a character number from 1 to {FacePreviewScene.CharacterCount}");
+    Console.Error.WriteLine(HostOptions.Usage);
     return 2;
 }
 args = withPreview;
@@ -32,6 +34,16 @@ if (options is null)
     Console.Error.WriteLine($"SparkleSalon: {error}");
     Console.Error.WriteLine(HostOptions.Usage);
     return 2;
+}
+if (options.ShowHelp)
+{
+    Console.WriteLine(HostOptions.Help(LanguageFiles.SupportedCodes));
+    return 0;
+}
+if (options.ShowVersion)
+{
+    Console.WriteLine($"{GameSetup.ProductName} {ProgramVersion.Text}");
+    return 0;
 }
 
 // Without its pictures and sounds the game would only draw an empty window: say where they were looked for.
@@ -45,7 +57,16 @@ var log = new Logger();
 log.AddSink(LogSinks.StandardError);
 if (LogSinks.File(LogSinks.DefaultFilePath()) is { } fileSink) log.AddSink(fileSink);
 
-var device = new DesktopDevice(LocaleLanguage.Resolve(options.Language, Environment.GetEnvironmentVariable), GameSetup.ProductName, log);
+// A language the game has no texts for is not an error: the device's language is used, as without the option.
+var language = options.Language;
+if (language is not null && !LanguageFiles.IsSupported(LocaleLanguage.ToCode(language)))
+{
+    log.Warning($"--lang {language}: no texts in that language (the supported codes are {string.Join(", ", LanguageFiles.SupportedCodes)}); the device's language is used");
+    language = null;
+}
+var device = new DesktopDevice(LocaleLanguage.Resolve(language, Environment.GetEnvironmentVariable), GameSetup.ProductName, log);
+log.Info($"Language: {device.SystemLanguage}");
+var settings = new RunSettings { SoundEffects = !options.Mute, Music = !options.Mute, Kiosk = options.Kiosk };
 var firstScene = options.Scene ?? SceneIds.Bootstrap;
 
 Engine MakeEngine()
@@ -59,6 +80,7 @@ Engine MakeEngine()
         // The sound card opens on a worker too; the first sound waits for it if need be.
         AudioOutput = new PendingAudioOutput(() => AudioCardOutput.Open(log), log),
         DecodeOnWorker = true,
+        Settings = settings,
     });
     GameSetup.Configure(engine, warmUpAfter: engine.FirstFrame);
     return engine;

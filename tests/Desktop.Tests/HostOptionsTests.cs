@@ -19,6 +19,34 @@ public class HostOptionsTests
         Assert.Equal(3, o.Scene);
     }
 
+    [Theory]
+    [InlineData(new[] { "--mute" }, false, true, false)]
+    [InlineData(new[] { "--kiosk" }, true, false, true)] // kiosk fills the screen
+    [InlineData(new[] { "--kiosk", "--window" }, false, false, true)] // unless a window is asked for
+    [InlineData(new[] { "--window", "--kiosk" }, false, false, true)]
+    [InlineData(new[] { "--fullscreen", "--window" }, false, false, false)] // the last of the two wins
+    [InlineData(new[] { "--window", "--fullscreen" }, true, false, false)]
+    public void The_run_switches_and_the_screen_choice_are_read(string[] args, bool fullScreen, bool mute, bool kiosk)
+    {
+        var o = HostOptions.Parse(args, out var error);
+
+        Assert.Null(error);
+        Assert.Equal((fullScreen, mute, kiosk), (o!.FullScreen, o.Mute, o.Kiosk));
+    }
+
+    [Fact]
+    public void The_help_names_every_option_and_the_supported_languages()
+    {
+        var help = HostOptions.Help(["en", "fr"]);
+
+        foreach (var option in new[] { "--help", "--version", "--fullscreen", "--window", "--size WxH", "--lang CODE", "--mute", "--kiosk",
+                     "--scene N", "--screenshot PATH", "--after SECONDS", "--gallery", "--face-preview N" })
+            Assert.Contains("  " + option + " ", help);
+        Assert.Contains("one of en, fr", help);
+        Assert.True(HostOptions.Parse(["--help"], out _)!.ShowHelp);
+        Assert.True(HostOptions.Parse(["--version"], out _)!.ShowVersion);
+    }
+
     [Fact]
     public void No_options_mean_the_defaults()
     {
@@ -39,6 +67,8 @@ public class HostOptionsTests
     [InlineData("--screenshot", "a.png", "--after", "NaN")]
     [InlineData("--lang")]
     [InlineData("--scene", "x")]
+    [InlineData("stray")]
+    [InlineData("-m")]
     public void Options_that_are_not_understood_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(HostOptions.Parse(args, out var error));

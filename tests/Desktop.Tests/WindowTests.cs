@@ -45,11 +45,46 @@ public class WindowTests
         Assert.True(exit == 0, $"exit code {exit?.ToString(CultureInfo.InvariantCulture) ?? "none (still running)"}\n{game.Output}");
     }
 
-    [Fact]
-    public void Unknown_option_prints_the_usage_line_and_fails()
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--size", "big")]
+    [InlineData("--face-preview", "0")]
+    public void An_option_that_is_not_understood_prints_one_line_and_the_usage_and_fails(params string[] args)
     {
-        using var game = GameProcess.Start("--bogus");
+        using var game = GameProcess.Start(args);
         Assert.Equal(2, game.WaitForExit(Limit));
-        Assert.Contains("usage: SparkleSalon", game.Output, StringComparison.Ordinal);
+        var lines = game.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("SparkleSalon: ", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("usage: SparkleSalon", lines[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_and_version_print_and_end_with_zero()
+    {
+        using (var help = GameProcess.Start("--help"))
+        {
+            Assert.Equal(0, help.WaitForExit(Limit));
+            Assert.Contains("--kiosk", help.Output, StringComparison.Ordinal);
+            Assert.Contains("zh-Hant", help.Output, StringComparison.Ordinal); // the game's own language codes
+        }
+        using var version = GameProcess.Start("--version");
+        Assert.Equal(0, version.WaitForExit(Limit));
+        Assert.Matches(@"^Sparkle Salon \d+\.\d+\.\d+$", version.Output.Trim());
+    }
+
+    [WindowFact]
+    public void A_language_without_texts_is_warned_about_and_the_device_language_is_used()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"sparkle-shot-{Guid.NewGuid():N}.png");
+        using var run = GameProcess.StartWith(new Dictionary<string, string> { ["LANG"] = "fr_FR.UTF-8" },
+            "--lang", "xx", "--scene", "1", "--size", "270x480", "--screenshot", shot, "--after", "0.1");
+
+        Assert.Equal(0, run.WaitForExit(Limit));
+        File.Delete(shot);
+        var warning = Assert.Single(run.Output.Split('\n'), l => l.Contains("--lang xx", StringComparison.Ordinal));
+        Assert.StartsWith("warning:", warning, StringComparison.Ordinal);
+        Assert.Contains("en, de,", warning, StringComparison.Ordinal);
+        Assert.Contains("Language: fr", run.Output, StringComparison.Ordinal); // the device's language
     }
 }

@@ -5,6 +5,7 @@ namespace SparkleSalon;
 /// <summary>
 /// The persistent music player: on every scene load it plays the music its table gives the scene's name, goes on
 /// without a break when that is the clip already playing, and keeps the current music for a scene without an entry.
+/// While the run's music is off it only remembers the scene's clip; switched on, that clip starts.
 /// </summary>
 public sealed class BackgroundMusic : Component
 {
@@ -18,6 +19,7 @@ public sealed class BackgroundMusic : Component
     public Name_Audio bgMusic = new();
 
     [RuntimeOnly] private SceneManager? _subscribed;
+    [RuntimeOnly] private RunSettings? _settings;
 
     protected override void Awake()
     {
@@ -27,6 +29,8 @@ public sealed class BackgroundMusic : Component
             audioSource = GetComponent<AudioSource>();
             _subscribed = Engine.Require().Scenes;
             _subscribed.sceneLoaded += LoadBackgroundMusic;
+            _settings = Engine.Require().Settings;
+            _settings.Changed += FollowMusicSwitch;
         }
         else if (instance != this)
         {
@@ -39,6 +43,8 @@ public sealed class BackgroundMusic : Component
     {
         if (_subscribed is not null) _subscribed.sceneLoaded -= LoadBackgroundMusic;
         _subscribed = null;
+        if (_settings is not null) _settings.Changed -= FollowMusicSwitch;
+        _settings = null;
     }
 
     /// <summary>Chooses the music for a scene that has just loaded.</summary>
@@ -47,6 +53,16 @@ public sealed class BackgroundMusic : Component
         if (audioSource is null || !bgMusic.TryGetValue(scene.name, out var music)) return;
         if (music == audioSource.clip) return;
         audioSource.clip = music;
-        audioSource.Play();
+        if (MusicOn) audioSource.Play();
+    }
+
+    private bool MusicOn => _settings?.Music ?? true;
+
+    /// <summary>Stops the music when the run's music is switched off, and starts the scene's clip when it is switched on.</summary>
+    private void FollowMusicSwitch()
+    {
+        if (audioSource is null) return;
+        if (!MusicOn) audioSource.Stop();
+        else if (!audioSource.isPlaying) audioSource.Play();
     }
 }

@@ -82,9 +82,13 @@ public sealed class OneShotSound : Component
             Log.Warning($"Two sound clips are named \"{clip.name}\"; the first one plays", gameObject);
     }
 
-    /// <summary>Starts a clip at once on its source, over whatever that source plays; an unknown name plays nothing.</summary>
+    /// <summary>
+    /// Starts a clip at once on its source, over whatever that source plays; an unknown name plays nothing, and
+    /// nothing plays while the run's sound effects are off.
+    /// </summary>
     public void Play(string clipName, float volume, float pitch)
     {
+        if (!Engine.Require().Settings.SoundEffects) return;
         if (clipName is null || !oneShotSounds.TryGetValue(clipName, out var clip)) return;
         var source = VoiceClips.Contains(clipName) && audioSources.Length > 1 ? audioSources[1] : Effects;
         if (source is null) return;

@@ -21,6 +21,14 @@ public static class LanguageFiles
         ["sv"] = "localizedText_sv", ["Swedish"] = "localizedText_sv",
     };
 
+    /// <summary>The language codes the game has texts for, English first, then the translations' codes in order.</summary>
+    public static IReadOnlyList<string> SupportedCodes { get; } =
+        ["en", .. ByLanguage.Keys.Where(k => char.IsAsciiLetterLower(k[0])).Order(StringComparer.Ordinal)];
+
+    /// <summary>True when a language code has texts: English, or a language with a translation.</summary>
+    public static bool IsSupported(string code) =>
+        string.Equals(code, "en", StringComparison.OrdinalIgnoreCase) || For(code) is not null;
+
     /// <summary>
     /// The second file for a system language (a code such as "fr" or "zh-Hant", a locale such as "pt_BR", or a
     /// language name), or null for English and every language without a translation.

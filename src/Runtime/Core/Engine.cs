@@ -30,6 +30,7 @@ public sealed class Engine
         Log = options.Log ?? new Logger();
         Device = options.Device;
         Audio = options.AudioOutput ?? new SilentAudioOutput();
+        Settings = options.Settings ?? new RunSettings();
         Time = new FrameClock();
         Input = new InputState();
         Routines = new RoutineRunner(this);
@@ -65,6 +66,9 @@ public sealed class Engine
 
     /// <summary>Where audio sources send their voices.</summary>
     public IAudioOutput Audio { get; }
+
+    /// <summary>The switches this run plays with (sound, music, kiosk).</summary>
+    public RunSettings Settings { get; }
     public FrameClock Time { get; }
     public InputState Input { get; }
     public SceneManager Scenes { get; }
@@ -278,6 +282,9 @@ public sealed record EngineOptions
 
     /// <summary>Decode the resources of asynchronous scene loads on a worker thread.</summary>
     public bool DecodeOnWorker { get; init; }
+
+    /// <summary>The switches the run plays with (the defaults when null).</summary>
+    public RunSettings? Settings { get; init; }
 
     public int ScreenWidth { get; init; } = 1080;
     public int ScreenHeight { get; init; } = 1920;
