@@ -1,9 +1,9 @@
 // The desktop program: reads the options, starts the game's engine and runs it in a window until it is closed.
 using Microsoft.Xna.Framework.Graphics;
 using SparkleSalon;
+using SparkleSalon.App;
 using SparkleSalon.Runtime;
 using SparkleSalon.Runtime.Desktop;
-using SparkleSalon.App;
 
 // Multicore JIT: methods compiled during the last start are compiled again on spare cores while this one starts.
 var profileFolder = Path.GetDirectoryName(LogSinks.DefaultFilePath())!;

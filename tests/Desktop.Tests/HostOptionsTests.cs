@@ -41,8 +41,8 @@ public class HostOptionsTests
 
         foreach (var option in new[] { "--help", "--version", "--fullscreen", "--window", "--size WxH", "--lang CODE", "--mute", "--kiosk",
                      "--scene N", "--screenshot PATH", "--after SECONDS", "--gallery", "--face-preview N" })
-            Assert.Contains("  " + option + " ", help);
-        Assert.Contains("one of en, fr", help);
+            Assert.Contains("  " + option + " ", help, StringComparison.Ordinal);
+        Assert.Contains("one of en, fr", help, StringComparison.Ordinal);
         Assert.True(HostOptions.Parse(["--help"], out _)!.ShowHelp);
         Assert.True(HostOptions.Parse(["--version"], out _)!.ShowVersion);
     }
