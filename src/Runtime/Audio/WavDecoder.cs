@@ -4,7 +4,8 @@ namespace SparkleSalon.Runtime;
 
 /// <summary>
 /// Reads RIFF WAVE files into clips: integer PCM of 8, 16, 24 or 32 bits and 32-bit float, any channel count
-/// and sample rate, converted to 16-bit samples. Anything else is refused with <see cref="InvalidDataException"/>.
+/// and sample rate, converted to 16-bit samples. Anything else, and a file cut short (fewer samples than it says it
+/// holds), is refused with <see cref="InvalidDataException"/>.
 /// </summary>
 public static class WavDecoder
 {
@@ -42,7 +43,10 @@ public static class WavDecoder
             else if (id.SequenceEqual("data"u8))
             {
                 if (!haveFormat) throw new InvalidDataException($"\"{name}\" has its samples before its format.");
-                return new AudioClip(name, ToPcm16(bytes.Slice(body, available), format, bits, channels, name), Check(rate, name), channels);
+                if (available < size) throw new InvalidDataException($"\"{name}\" is cut short: its samples take {size} bytes, of which {available} are there.");
+                var samples = ToPcm16(bytes.Slice(body, available), format, bits, channels, name);
+                if (samples.Length == 0) throw new InvalidDataException($"\"{name}\" has no samples.");
+                return new AudioClip(name, samples, Check(rate, name), channels);
             }
             at = body + available + (available & 1); // chunks are padded to even sizes
         }

@@ -39,6 +39,13 @@ public sealed class WavDecoderTests
     }
 
     [Fact]
+    public void A_file_cut_short_is_refused()
+    {
+        var whole = AudioFixture.Wav(new short[3000], 22050, 1);
+        Assert.Throws<InvalidDataException>(() => WavDecoder.Decode(whole.AsSpan(0, whole.Length / 3), "x"));
+    }
+
+    [Fact]
     public void Compressed_formats_are_refused()
     {
         Assert.Throws<InvalidDataException>(() => WavDecoder.Decode(AudioFixture.Wav(new byte[8], 8000, 1, format: 2, bits: 4), "x"));
@@ -50,6 +57,8 @@ public sealed class WavDecoderTests
         using var host = AudioFixture.Start(out var root, ("Sound/b", 0.1f), ("Sound/a", 0.2f), ("Sound/sub/c", 0.3f), ("Other/d", 0.1f));
         File.WriteAllText(Path.Combine(root, "Sound", "broken.wav"), "garbage");
         File.WriteAllText(Path.Combine(root, "Sound", "notes.txt"), "not a sound");
+        var whole = File.ReadAllBytes(Path.Combine(root, "Sound", "b.wav"));
+        File.WriteAllBytes(Path.Combine(root, "Sound", "cut.wav"), whole[..(whole.Length / 3)]);
 
         var all = Resources.LoadAll<AudioClip>("Sound");
 
@@ -57,7 +66,8 @@ public sealed class WavDecoderTests
         Assert.Same(all[0], Resources.Load<AudioClip>("Sound/a"));
         Assert.Equal(0.2f, all[0].length, 3);
         Assert.Null(Resources.Load<AudioClip>("Sound/missing"));
-        Assert.Contains(host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("broken", StringComparison.Ordinal));
+        foreach (var damaged in new[] { "Sound/broken", "Sound/cut" })
+            Assert.Single(host.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains(damaged, StringComparison.Ordinal));
         Directory.Delete(root, recursive: true);
     }
 
