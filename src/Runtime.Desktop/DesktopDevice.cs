@@ -24,6 +24,9 @@ public sealed class DesktopDevice(string systemLanguage, string productName, Log
     /// <summary>The pictures folder the gallery albums go into (default: the user's).</summary>
     public string PicturesRoot { get; init; } = PicturesFolder.Locate();
 
+    /// <summary>This copy's hold on the game's data folder, through which another copy asks for the window.</summary>
+    public SingleInstance? Instance { get; init; }
+
     /// <summary>The dialog programs tried, in order, before SDL's message box.</summary>
     public IReadOnlyList<DialogProgram> DialogPrograms { get; init; } = DialogProgram.Defaults;
 

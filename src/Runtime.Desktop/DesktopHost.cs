@@ -189,6 +189,7 @@ public sealed class DesktopHost : Game
         UpdateArea();
         TakeWindowEvents();
         _device.PumpDialogs();
+        if (_device.Instance?.TakeRaiseRequest() == true) BringToFront();
         // Pictures decoded ahead go up from the second frame on: the first frame uploads only what it draws.
         if (_firstFrameShown) UploadDecodedPictures();
         _engine.MakeCurrent();
@@ -245,6 +246,14 @@ public sealed class DesktopHost : Game
         _frameOpen = false;
         _engine.MakeCurrent();
         _engine.EndFrame(draw ? _drawFrame : null);
+    }
+
+    /// <summary>Shows the window above the others with the input focus (another copy of the game asked for it).</summary>
+    private void BringToFront()
+    {
+        var window = Window.Handle;
+        if ((Sdl.GetWindowFlags(window) & Sdl.WindowMinimized) != 0) Sdl.RestoreWindow(window);
+        Sdl.RaiseWindow(window);
     }
 
     /// <summary>Switches between a window and the whole screen.</summary>

@@ -4,22 +4,28 @@ namespace SparkleSalon.Runtime.Desktop;
 public static class PicturesFolder
 {
     /// <summary>
-    /// $XDG_PICTURES_DIR when set; else the XDG_PICTURES_DIR line of the user's user-dirs.dirs file (in
-    /// $XDG_CONFIG_HOME, default ~/.config); else ~/Pictures.
+    /// $XDG_PICTURES_DIR when set to an absolute path; else the XDG_PICTURES_DIR line of the user's user-dirs.dirs
+    /// file (in $XDG_CONFIG_HOME when that is absolute, default ~/.config); else ~/Pictures.
     /// </summary>
     public static string Locate(Func<string, string?> environment, string home)
     {
-        var direct = environment("XDG_PICTURES_DIR");
-        if (!string.IsNullOrWhiteSpace(direct)) return Expand(direct.Trim(), home);
-        var config = environment("XDG_CONFIG_HOME");
-        if (string.IsNullOrWhiteSpace(config)) config = Path.Combine(home, ".config");
+        var direct = environment("XDG_PICTURES_DIR")?.Trim();
+        if (!string.IsNullOrEmpty(direct) && (Path.IsPathRooted(direct) || direct.StartsWith("$HOME", StringComparison.Ordinal) || direct.StartsWith("~/", StringComparison.Ordinal)))
+            return Expand(direct, home);
+        var config = UserFolders.Base(environment, "XDG_CONFIG_HOME") ?? Path.Combine(home, ".config");
         var fromFile = ReadUserDirs(Path.Combine(config, "user-dirs.dirs"), home);
         return fromFile ?? Path.Combine(home, "Pictures");
     }
 
-    /// <summary>The pictures folder of this process's environment.</summary>
-    public static string Locate() =>
-        Locate(Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    /// <summary>
+    /// The pictures folder of this process's environment; with no usable home folder, a Pictures folder beside the
+    /// game's settings.
+    /// </summary>
+    public static string Locate()
+    {
+        var folders = UserFolders.Resolve();
+        return Locate(Environment.GetEnvironmentVariable, folders.Home ?? folders.Data);
+    }
 
     private static string? ReadUserDirs(string file, string home)
     {

@@ -55,6 +55,17 @@ internal static partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_ShowWindow")]
     public static partial void ShowWindow(IntPtr window);
 
+    [LibraryImport(Library, EntryPoint = "SDL_RaiseWindow")]
+    public static partial void RaiseWindow(IntPtr window);
+
+    [LibraryImport(Library, EntryPoint = "SDL_RestoreWindow")]
+    public static partial void RestoreWindow(IntPtr window);
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetWindowFlags")]
+    public static partial uint GetWindowFlags(IntPtr window);
+
+    public const uint WindowMinimized = 0x40;
+
     [LibraryImport(Library, EntryPoint = "SDL_GetWindowWMInfo")]
     private static unsafe partial int GetWindowWMInfo(IntPtr window, byte* info);
 

@@ -6,10 +6,11 @@ using SparkleSalon.Runtime;
 using SparkleSalon.Runtime.Desktop;
 
 // Multicore JIT: methods compiled during the last start are compiled again on spare cores while this one starts.
-var profileFolder = Path.GetDirectoryName(LogSinks.DefaultFilePath())!;
+var folders = UserFolders.Resolve();
+var profileFolder = folders.State;
 try
 {
-    Directory.CreateDirectory(profileFolder);
+    PrivateFiles.CreateOwnFolder(profileFolder);
     System.Runtime.ProfileOptimization.SetProfileRoot(profileFolder);
     System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
 }
@@ -55,7 +56,28 @@ if (ResourceFolder.Find(out var lookedIn) is not { } resourceFolder)
 
 var log = new Logger();
 log.AddSink(LogSinks.StandardError);
-if (LogSinks.File(LogSinks.DefaultFilePath()) is { } fileSink) log.AddSink(fileSink);
+if (LogSinks.File(folders.LogPath) is { } fileSink) log.AddSink(fileSink);
+foreach (var warning in folders.Warnings) log.Warning(warning);
+
+// One game at a time for each data folder: a second copy brings the first one's window to the front and ends.
+SingleInstance? instance = null;
+try
+{
+    instance = SingleInstance.TryAcquire(folders.Data);
+    if (instance is null)
+    {
+        var raised = SingleInstance.AskToRaise(folders.Data, TimeSpan.FromSeconds(3));
+        log.Info(raised
+            ? "Sparkle Salon is already running: its window was brought to the front"
+            : "Sparkle Salon is already running in another window, which could not be brought to the front");
+        return 0;
+    }
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    log.Warning($"Cannot tell whether another copy of the game is running ({e.Message}); starting anyway");
+}
+using var held = instance;
 
 // A language the game has no texts for is not an error: the device's language is used, as without the option.
 var language = options.Language;
@@ -64,7 +86,10 @@ if (language is not null && !LanguageFiles.IsSupported(LocaleLanguage.ToCode(lan
     log.Warning($"--lang {language}: no texts in that language (the supported codes are {string.Join(", ", LanguageFiles.SupportedCodes)}); the device's language is used");
     language = null;
 }
-var device = new DesktopDevice(LocaleLanguage.Resolve(language, Environment.GetEnvironmentVariable), GameSetup.ProductName, log);
+var device = new DesktopDevice(LocaleLanguage.Resolve(language, Environment.GetEnvironmentVariable), GameSetup.ProductName, log)
+{
+    Instance = instance,
+};
 log.Info($"Language: {device.SystemLanguage}");
 var settings = new RunSettings { SoundEffects = !options.Mute, Music = !options.Mute, Kiosk = options.Kiosk };
 var firstScene = options.Scene ?? SceneIds.Bootstrap;
@@ -74,7 +99,7 @@ Engine MakeEngine()
     var engine = new Engine(new EngineOptions
     {
         ResourceRoot = resourceFolder,
-        StorePath = KeyValueStore.DefaultPath(),
+        StorePath = folders.StorePath,
         Device = device,
         Log = log,
         // The sound card opens on a worker too; the first sound waits for it if need be.

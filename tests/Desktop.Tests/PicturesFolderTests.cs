@@ -43,4 +43,14 @@ public class PicturesFolderTests
 
         Assert.Equal(Path.Combine(home.Path, "Pictures"), PicturesFolder.Locate(_ => null, home.Path));
     }
+
+    [Fact]
+    public void Relative_pictures_and_config_paths_are_ignored()
+    {
+        using var home = new TempFolder();
+        home.Write(".config/user-dirs.dirs", "XDG_PICTURES_DIR=\"$HOME/Bilder\"\n");
+        var env = new Dictionary<string, string?> { ["XDG_PICTURES_DIR"] = "photos", ["XDG_CONFIG_HOME"] = "cfg" };
+
+        Assert.Equal(Path.Combine(home.Path, "Bilder"), PicturesFolder.Locate(n => env.GetValueOrDefault(n), home.Path));
+    }
 }

@@ -9,15 +9,27 @@ public static class LogSinks
     public static Action<LogEntry> StandardError => static e => Console.Error.WriteLine(e.ToString());
 
     /// <summary>
-    /// Appends each line to the given file, creating its folder. A file that cannot be opened leaves the log
-    /// without this sink (returns null) rather than failing the game.
+    /// Appends each line to the given file (0600), creating its folder (0700). A path that is not a regular file (a
+    /// FIFO, a device, a folder) is moved aside, never opened; a file that cannot be opened leaves the log without
+    /// this sink (returns null) rather than failing the game. Either way the reason goes to standard error.
     /// </summary>
     public static Action<LogEntry>? File(string path)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            PrivateFiles.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var kind = PrivateFiles.KindOf(path);
+            if (kind is not (PathKind.File or PathKind.Missing))
+            {
+                var aside = PrivateFiles.SetAside(path, "unusable");
+                Console.Error.WriteLine($"warning: the log file {path} is {PrivateFiles.Describe(kind)}; " +
+                    (aside is null ? "the log is not written to a file" : $"it was moved aside as {aside}"));
+                if (aside is null) return null;
+            }
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFiles.FileMode;
+            var writer = new StreamWriter(new FileStream(path, options)) { AutoFlush = true };
+            PrivateFiles.Restrict(path, PrivateFiles.FileMode);
             return e => writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {e}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -25,14 +37,5 @@ public static class LogSinks
             Console.Error.WriteLine($"warning: cannot write the log file {path}: {e.Message}");
             return null;
         }
-    }
-
-    /// <summary>The log file's standard place: $XDG_STATE_HOME/sparkle-salon/log.txt (default ~/.local/state).</summary>
-    public static string DefaultFilePath()
-    {
-        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        if (string.IsNullOrEmpty(state))
-            state = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-        return Path.Combine(state, "sparkle-salon", "log.txt");
     }
 }

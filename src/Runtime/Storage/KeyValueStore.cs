@@ -4,9 +4,10 @@ using System.Text.Json;
 namespace SparkleSalon.Runtime;
 
 /// <summary>
-/// Integers by key, kept in one file. Every change is saved at once with an atomic replace (write a temporary
-/// file, flush it to disk, rename it over the old one), so a crash or power cut never loses or tears the file.
-/// An unreadable file is set aside with a warning and the defaults are used.
+/// Integers by key, kept in one file (0600). Every change is saved at once with an atomic replace (see
+/// <see cref="AtomicFile"/>), so a crash or power cut never loses or tears the file. An unreadable file, or anything
+/// that is not a regular file where the file should be (a folder, a FIFO, a device), is set aside with a warning,
+/// without ever being opened, and the defaults are used.
 /// </summary>
 public sealed class KeyValueStore
 {
@@ -23,15 +24,6 @@ public sealed class KeyValueStore
 
     /// <summary>The store's file.</summary>
     public string FilePath { get; }
-
-    /// <summary>The store's standard place: $XDG_DATA_HOME/sparkle-salon/prefs.json (default ~/.local/share).</summary>
-    public static string DefaultPath()
-    {
-        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(data))
-            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(data, "sparkle-salon", "prefs.json");
-    }
 
     /// <summary>The integer under a key, or the default when absent.</summary>
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
@@ -55,36 +47,42 @@ public sealed class KeyValueStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+        // Temporary files of a save that was cut short, and the single shared name earlier versions wrote to.
+        var name = Path.GetFileName(FilePath);
+        AtomicFile.RemoveLeftovers(folder, name, older: n => n == name + ".tmp");
+        var kind = PrivateFiles.KindOf(FilePath);
+        if (kind == PathKind.Missing) return;
+        if (kind != PathKind.File)
+        {
+            SetAside($"it is {PrivateFiles.Describe(kind)}, not the settings file", "unusable");
+            return;
+        }
         try
         {
             var values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(FilePath));
             if (values is null) throw new JsonException("the file holds no object");
             foreach (var (k, v) in values) _values[k] = v;
+            PrivateFiles.Restrict(FilePath, PrivateFiles.FileMode);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            var aside = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(FilePath, aside, overwrite: true); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { aside = "(could not move it)"; }
-            _log.Warning($"The saved settings could not be read ({e.Message}); they were set aside as {aside} and defaults are used");
+            SetAside(e.Message, "unreadable");
             _values.Clear();
         }
+    }
+
+    private void SetAside(string why, string reason)
+    {
+        var aside = PrivateFiles.SetAside(FilePath, reason) ?? "(could not move it)";
+        _log.Warning($"The saved settings could not be read ({why}); they were set aside as {aside} and defaults are used");
     }
 
     private void Save()
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var temp = FilePath + ".tmp";
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(_values);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
