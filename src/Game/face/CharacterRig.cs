@@ -23,6 +23,9 @@ public sealed class CharacterRig
     /// <summary>The hair containers: behind the head and over the face, both centred on the head.</summary>
     public required RectTransform hairsBack, hairsFront;
 
+    /// <summary>The hair base over the head and under the front hair, on the head's centre like the containers.</summary>
+    public required HairBase hairBase;
+
     /// <summary>The layers holding her zones, where make-up and worn items go.</summary>
     public required CharacterZones zones;
 

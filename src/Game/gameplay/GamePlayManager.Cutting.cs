@@ -74,11 +74,15 @@ public sealed partial class GamePlayManager
     }
 
     /// <summary>
-    /// Shaves the touched strands, each flying off whole. A burst of shaving plays the cutting clip once, to its end;
+    /// Shaves the touched strands and those the finger passed over since the previous frame, each flying off whole. A burst of shaving plays the cutting clip once, to its end;
     /// otherwise the motor loop runs whenever the sound player is silent.
     /// </summary>
     public void ApplyShaver()
     {
+        // The shaver takes every strand its head passed over since the previous frame, however quick the stroke.
+        var finger = Input.pointerPosition;
+        CollectTouchedHairAlong(_shaverFrom, finger);
+        _shaverFrom = finger;
         var shaved = false;
         for (var i = 0; i < touchedHair.Count; i++)
         {

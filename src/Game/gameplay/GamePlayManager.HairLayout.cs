@@ -28,6 +28,7 @@ public sealed partial class GamePlayManager
         {
             if (allHairs[i].GetComponent<Hair>() is { } hair) LayOut(hair, hairCharacterDatas[i]);
         }
+        hairBase?.Cover(allHairs);
         for (var i = 0; i < count; i++) Swing(allHairs[i]);
         for (var pass = 0; pass < LayoutSortPasses; pass++) SortAllHair();
     }

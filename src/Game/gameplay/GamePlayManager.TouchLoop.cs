@@ -7,6 +7,13 @@ namespace SparkleSalon;
 public sealed partial class GamePlayManager
 {
     /// <summary>How long each effect copy lives on after the finger lifts.</summary>
+    /// <summary>How far apart (layout units) the points of a stroke's path are tested, and at most how many a frame.</summary>
+    private const float PathSampleSpacing = 16f;
+    private const int MaxPathSamples = 24;
+
+    /// <summary>Where the shaver's path of this frame starts: the finger's place at the previous frame of the touch.</summary>
+    [RuntimeOnly] private Vector2 _shaverFrom;
+
     private const float ChangeHairShapeEndTime = 1.5f, SprayEndTime = 0.25f, ShowerEndTime = 1f, ScisorsEndTime = 0.25f, HairDrayerEndTime = 1f;
 
     /// <summary>The clip the hair dryer ends with when the finger lifts.</summary>
@@ -38,8 +45,18 @@ public sealed partial class GamePlayManager
             return;
         }
         lastTouchPosition = finger;
+        _shaverFrom = finger;
         Pupils.Active = true;
         if (currentToggleItemKind == ToggleItemKind.ShowerFaucet) face?.SetTrigger(FaceTriggers.Surprised);
+        ShowHeldTool(finger);
+    }
+
+    /// <summary>The current tool's picture at the finger; the dryer aims it at her face.</summary>
+    private void ShowHeldTool(Vector2 finger)
+    {
+        if (heldTool is null) return;
+        var face = faceImage is not null ? faceImage.transform.position : new Vector3(finger, 0f);
+        heldTool.Show(currentToggleItemKind, finger, new Vector2(face.X, face.Y));
     }
 
     /// <summary>The finger lifts: she goes back to idle, the effects end, and a touch on the hair stops its sound.</summary>
@@ -55,6 +72,7 @@ public sealed partial class GamePlayManager
         EndEffect(ref showerParticlesClone, ShowerEndTime, stop: true);
         EndEffect(ref scisorsParticlesClone, ScisorsEndTime, stop: false);
         EndEffect(ref hairDrayerParticlesClone, HairDrayerEndTime, stop: true);
+        heldTool?.Hide();
         if (canActiveItem && OneShotSound.instance is { } sound)
         {
             sound.Stop();
@@ -80,6 +98,7 @@ public sealed partial class GamePlayManager
         fingerMovement = (finger - lastTouchPosition) / Canvas.ScaleOf(screen?.transform ?? transform);
         lastTouchPosition = finger;
         CollectTouchedHair(finger);
+        ShowHeldTool(finger);
         switch (currentToggleItemKind)
         {
             case ToggleItemKind.Soap: ApplySoap(); break;
@@ -126,6 +145,27 @@ public sealed partial class GamePlayManager
                 local = t.InverseTransformPoint(new Vector3(finger, 0f));
             }
             if (hair.IsTouchingHair(new Vector2(local.X, local.Y))) touchedHair.Add(strand);
+        }
+    }
+
+    /// <summary>
+    /// Adds to <see cref="touchedHair"/> the strands under the straight path the finger took since the previous
+    /// frame (the finger's own point excluded, already collected): a quick stroke skips no strand it passed over.
+    /// </summary>
+    private void CollectTouchedHairAlong(Vector2 from, Vector2 to)
+    {
+        var unit = hairsFront is not null ? MathF.Abs(hairsFront.lossyScale.X) : 1f;
+        var steps = Math.Min(MaxPathSamples, (int)MathF.Ceiling(Vector2.Distance(from, to) / (PathSampleSpacing * unit)));
+        for (var step = 1; step < steps; step++)
+        {
+            var point = Vector2.Lerp(from, to, step / (float)steps);
+            for (var i = 0; i < allHairs.Length; i++)
+            {
+                var hair = StrandAt(i);
+                if (hair is null || hair.Length == 0f) continue;
+                var local = hair.transform.InverseTransformPoint(new Vector3(point, 0f));
+                if (hair.IsTouchingHair(new Vector2(local.X, local.Y)) && !touchedHair.Contains(allHairs[i])) touchedHair.Add(allHairs[i]);
+            }
         }
     }
 }

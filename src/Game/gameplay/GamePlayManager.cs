@@ -82,6 +82,9 @@ public sealed partial class GamePlayManager : GameScene
     /// <summary>The containers of the strands drawn behind the head and over the face.</summary>
     public Transform? hairsBack, hairsFront;
 
+    /// <summary>The hair base under the strands rooted on the scalp.</summary>
+    public HairBase? hairBase;
+
     /// <summary>The hair strand template.</summary>
     public GameObject? hairTemplate;
 
@@ -102,6 +105,9 @@ public sealed partial class GamePlayManager : GameScene
 
     /// <summary>Height added above the strip to form the touch line.</summary>
     public float bottomLineAddOffset = 200f;
+
+    /// <summary>The hair tool's picture that follows the finger while a touch works on the hair.</summary>
+    public HeldTool? heldTool;
 
     /// <summary>The tools' particle effect templates.</summary>
     public GameObject? sprayParticles, showerParticles, scisorsParticles, hairDrayerParticles, changeHairShapeParticles;

@@ -326,13 +326,23 @@ public sealed class Hair : Component
         if (Length == 0f) return false;
         SetLength(0f);
         RemoveBubbles();
-        var root = transform.position;
-        if (GamePlayManager.instance is { } manager && manager.IsTouchingHead(new Vector2(root.X, root.Y)))
-            bristleImage.gameObject.SetActive(true);
+        if (IsRootOnScalp()) bristleImage.gameObject.SetActive(true);
         growRotation = transform.angle;
         transform.SetWorldRotation(0f, false);
         transform.SetAsFirstSibling();
         return true;
+    }
+
+    /// <summary>
+    /// True when the strand's root is on her scalp: on the head, and in its container (centred on the head) above the
+    /// temples. Stubble grows only there, never beside her eyes.
+    /// </summary>
+    public bool IsRootOnScalp()
+    {
+        var root = transform.position;
+        var local = transform.localPosition;
+        return GamePlayManager.instance is { } manager && manager.IsTouchingHead(new Vector2(root.X, root.Y))
+            && HairBase.IsScalp(new Vector2(local.X, local.Y));
     }
 
     /// <summary>Removes the stubble of a shaved strand, or shaves a strand to nothing without stubble (razor).</summary>

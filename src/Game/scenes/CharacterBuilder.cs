@@ -6,7 +6,7 @@ namespace SparkleSalon;
 /// <summary>
 /// Builds the character as the gameplay scene shows her, back to front: the back hair, the body, the head (skin
 /// behind the eyes, eye whites, pupils, the head with its eye openings cut out, the face frames, the eyebrows),
-/// the front hair, then the worn sunglasses and hat; between them the layers of her zones (<see cref="CharacterZones"/>). Every head picture sits on the head's centre, so the face
+/// the hair base, the front hair, then the worn sunglasses and hat; between them the layers of her zones (<see cref="CharacterZones"/>). Every head picture sits on the head's centre, so the face
 /// atlas frames line up through their own pivots. The pictures are left empty: the scene's controller fills them
 /// from the chosen character's atlas when it is created (<see cref="CharacterRig.Dress"/>), before the face is
 /// created, so that object must come earlier in the scene.
@@ -65,6 +65,7 @@ public static class CharacterBuilder
         var inEyes = HeadLayer("ZonesInEyes", head, parts.head.transform.GetSiblingIndex());
         var underFace = HeadLayer("ZonesUnderFace", head, parts.faceImage.transform.GetSiblingIndex());
         var overFace = HeadLayer("ZonesOverFace", head, parts.eyebrows.transform.GetSiblingIndex());
+        var hairBase = Ui.Rect("HairBase", root, HeadSize, HeadPosition).gameObject.AddComponent<HairBase>();
         var overHead = Ui.Rect("ZonesOverHead", root, CharacterSize);
         var hairsFront = Ui.Rect("HairsFront", root, HeadSize, HeadPosition);
         var overHair = Ui.Rect("ZonesOverHair", root, CharacterSize);
@@ -104,6 +105,7 @@ public static class CharacterBuilder
             face = face,
             hairsBack = hairsBack,
             hairsFront = hairsFront,
+            hairBase = hairBase,
             zones = zones,
         };
     }

@@ -45,6 +45,7 @@ public static class GameplayScene
     [
         "UI/Backgrounds/gameplay_background", HomeButtonPath, HomeButtonPath + SceneKit.PressedSuffix, CameraButtonPath, CameraButtonPath + SceneKit.PressedSuffix,
         CharacterBuilder.FaceAnimationsPath, "UI/Strip/", "UI/Tools/", "UI/Spray/", "UI/Particles/", "GamePlay/Hair/", "HairSprites/",
+        HeldTool.PicturesFolder,
         MakeUpZones.ClearPicturePath, .. MakeUpPages.Preload, .. DressUpPages.Preload,
     ];
 
@@ -98,6 +99,7 @@ public static class GameplayScene
         manager.face = rig.face;
         manager.hairsBack = rig.hairsBack;
         manager.hairsFront = rig.hairsFront;
+        manager.hairBase = rig.hairBase;
         manager.hairTemplate = Resources.Load<GameObject>(HairTemplates.HairPath);
 
         manager.sprayParticles = Resources.Load<GameObject>(ToolParticleTemplates.SprayPath);
@@ -105,6 +107,7 @@ public static class GameplayScene
         manager.scisorsParticles = Resources.Load<GameObject>(ToolParticleTemplates.ScisorsPath);
         manager.hairDrayerParticles = Resources.Load<GameObject>(ToolParticleTemplates.HairDrayerPath);
         manager.changeHairShapeParticles = Resources.Load<GameObject>(ToolParticleTemplates.ChangeHairShapePath);
+        manager.heldTool = BuildHeldTool(screen);
 
         yield return null;
         BuildStrip(screen, manager);
@@ -121,6 +124,18 @@ public static class GameplayScene
         SceneKit.ShrinkOnTallScreens(home.gameObject);
         var camera = SceneKit.RoundButton("CameraButton", screen, CameraButtonPath, new Vector2(-110, -110), manager.Snapshot, anchor: new Vector2(1, 1));
         SceneKit.ShrinkOnTallScreens(camera.gameObject);
+    }
+
+    /// <summary>The tool in the hand: right after the character (over her hair and the effects), before the strip.</summary>
+    private static HeldTool BuildHeldTool(RectTransform screen)
+    {
+        var holder = new GameObject("HeldTool", rect: true, screen);
+        holder.SetActive(false);
+        var held = holder.AddComponent<HeldTool>();
+        held.image = Ui.Image("Picture", holder.transform, null);
+        held.image.raycastTarget = false;
+        holder.SetActive(true);
+        return held;
     }
 
     /// <summary>The shelf, the paged scroll view with its paging and touch routing, and the dots.</summary>

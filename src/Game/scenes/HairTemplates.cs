@@ -54,6 +54,9 @@ public static class HairTemplates
         // The stubble sits on the root: anchored at the bottom middle, which is the root once the strand is shaved.
         var bristle = Ui.Image("Bristle", rt, Resources.Load<Sprite>(StubbleSpritePath), StubbleSize, anchor: new Vector2(0.5f, 0f));
         bristle.raycastTarget = false;
+        // Shown or hidden, the stubble is drawn by the hair base over the head (HairBase), since a strand behind the
+        // head would hide its own; here it keeps the strand's stubble state, colour and touch area.
+        bristle.enabled = false;
         bristle.gameObject.SetActive(false);
 
         var hairImage = Ui.FullImage("HairImage", rt, plainLock);

@@ -15,7 +15,7 @@ public sealed class CharacterBuilderTests
 
         var zones = rig.zones;
         Assert.Equal(
-            [zones.behindBody, rig.hairsBack.transform, rig.body.transform, zones.onBody, head, zones.overHead, rig.hairsFront.transform, zones.overHair,
+            [zones.behindBody, rig.hairsBack.transform, rig.body.transform, zones.onBody, head, rig.hairBase.transform, zones.overHead, rig.hairsFront.transform, zones.overHair,
              rig.sunglasses.transform, rig.hat.transform],
             Enumerable.Range(0, root.childCount).Select(root.GetChild));
         // The head's zone layers lie between its pictures: in the eyes, under the face frames, over them.

@@ -162,6 +162,23 @@ public sealed class CuttingToolTests : IDisposable
     }
 
     [Fact]
+    public void A_quick_shaver_stroke_takes_every_strand_it_passed_over_between_two_frames_and_no_other()
+    {
+        // Seven upright strands 60 units apart; the finger crosses them all in one frame, 420 units, and lands beside
+        // the last; a strand beyond where the finger went stays.
+        var crossed = Enumerable.Range(0, 7).Select(i => _world.Strand(OnScalp + new Vector2(-180 + i * 60, 0), 200f)).ToList();
+        var beyond = _world.Strand(OnScalp + new Vector2(420, 0), 200f);
+        _world.Tool = ToggleItemKind.Shaver;
+        _world.Press(OnScalp + new Vector2(-240, 100));
+
+        _world.MoveTo(OnScalp + new Vector2(200, 100));
+
+        Assert.All(crossed, s => Assert.Equal(0f, s.Length));
+        Assert.Equal(200f, beyond.Length);
+        Assert.Equal(7, _world.CutPieces().Count);
+    }
+
+    [Fact]
     public void The_shaver_on_no_strand_runs_its_motor_when_silent()
     {
         _world.Tool = ToggleItemKind.Shaver;

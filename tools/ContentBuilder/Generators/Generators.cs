@@ -11,5 +11,6 @@ public static class Generators
         new SplashCatGenerator(),
         new MakeUpGenerator(),
         new WearablesGenerator(),
+        new HeldToolGenerator(),
     ];
 }

@@ -25,6 +25,12 @@ public sealed class HairSpriteGenerator : ISpriteGenerator
     /// <summary>Where the soap bubble and the stubble patch go.</summary>
     public const string BubblePath = "GamePlay/Hair/bubble", StubblePath = "GamePlay/Hair/stubble";
 
+    /// <summary>The hair base under a strand's root on the scalp, and the same place shaved.</summary>
+    public const string RootBasePath = "GamePlay/Hair/root_base", RootStubblePath = "GamePlay/Hair/root_stubble";
+
+    /// <summary>Size of the root patches; the game stretches them from a strand's root to the scalp's middle.</summary>
+    public const int RootWidth = 64, RootHeight = 128;
+
     public void Generate(ContentCatalog catalog)
     {
         foreach (var family in HairLock.Families)
@@ -38,6 +44,55 @@ public sealed class HairSpriteGenerator : ISpriteGenerator
         }
         catalog.AddLoose(BubblePath, Bubble(), nameof(HairSpriteGenerator));
         catalog.AddLoose(StubblePath, Stubble(), nameof(HairSpriteGenerator));
+        catalog.AddLoose(RootBasePath, RootBase(), nameof(HairSpriteGenerator));
+        catalog.AddLoose(RootStubblePath, RootStubble(), nameof(HairSpriteGenerator));
+    }
+
+    /// <summary>
+    /// The hair base: a soft-edged white lozenge (the game tints it with the strand's colour), rounded at the root
+    /// (bottom) and feathered all round, so the patches of neighbouring strands melt into one cap of hair, with a
+    /// faint darker line along its middle like a parting of the strands.
+    /// </summary>
+    private static string RootBase()
+    {
+        var sb = new StringBuilder("""
+            <defs>
+              <filter id="soft" x="-0.3" y="-0.2" width="1.6" height="1.4"><feGaussianBlur stdDeviation="5"/></filter>
+              <linearGradient id="shade" x1="0" y1="0" x2="1" y2="0">
+                <stop offset="0" stop-color="#dedbe6"/>
+                <stop offset="0.5" stop-color="#ffffff"/>
+                <stop offset="1" stop-color="#e8e5ee"/>
+              </linearGradient>
+            </defs>
+            <g filter="url(#soft)">
+            """);
+        const double w = RootWidth, h = RootHeight;
+        sb.Append(Path($"M{N(w / 2)},{N(h - 8)} C{N(w - 6)},{N(h - 8)} {N(w - 10)},{N(h * 0.35)} {N(w / 2)},10 C10,{N(h * 0.35)} 6,{N(h - 8)} {N(w / 2)},{N(h - 8)} Z", "fill=\"url(#shade)\""));
+        sb.Append("</g>\n");
+        return Document(RootWidth, RootHeight, sb.ToString());
+    }
+
+    /// <summary>
+    /// A shaved place: the same lozenge as a faint shadow of the hair's colour, sprinkled with short stubble marks that
+    /// point along it (from the root toward the middle of the scalp), as hair grows.
+    /// </summary>
+    private static string RootStubble()
+    {
+        var sb = new StringBuilder("""
+            <defs><filter id="soft" x="-0.3" y="-0.2" width="1.6" height="1.4"><feGaussianBlur stdDeviation="6"/></filter></defs>
+            <g filter="url(#soft)">
+            """);
+        sb.Append(Ellipse(RootWidth / 2.0, RootHeight * 0.55, RootWidth * 0.32, RootHeight * 0.38, "fill=\"#ffffff\" fill-opacity=\"0.22\""));
+        sb.Append("</g>\n");
+        var random = new Random(11);
+        for (var i = 0; i < 14; i++)
+        {
+            var y = 18 + random.NextDouble() * (RootHeight - 40);
+            var spread = (RootWidth * 0.3) * Math.Sin(Math.PI * (y - 10) / (RootHeight - 20));
+            var x = RootWidth / 2.0 + (random.NextDouble() * 2 - 1) * spread;
+            sb.Append(Ellipse(x, y, 1.6, 3.2, "fill=\"#ffffff\" fill-opacity=\"0.9\" stroke=\"#a9a4b4\" stroke-width=\"0.7\""));
+        }
+        return Document(RootWidth, RootHeight, sb.ToString());
     }
 
     /// <summary>A lock in the folder's atlas, and in the portraits' atlas under the same name at the portraits' size.</summary>
