@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using SparkleSalon.Runtime;
 
 namespace SparkleSalon;
@@ -7,15 +6,10 @@ namespace SparkleSalon;
 // The strands' layout from the hair file, their entrance swing and their drawing order, and the head test.
 public sealed partial class GamePlayManager
 {
-    /// <summary>How often the drawing order is sorted after the layout, so the partial rule converges.</summary>
-    private const int LayoutSortPasses = 5;
-
     private const float SwingStart = 10f, SwingFirst = -5f, SwingSecond = 3f;
 
     [RuntimeOnly] private readonly List<TriggerShape> _shapesAtPoint = [];
     [RuntimeOnly] private bool _hairsLaidOut;
-    [RuntimeOnly] private float[] _sortAngles = [];
-    [RuntimeOnly] private Vector2[] _sortRoots = [];
     [RuntimeOnly] private Hair?[] _strands = [];
 
     /// <summary>Lays the strands out from their records, swings them in and sorts their drawing order; once per visit.</summary>
@@ -30,7 +24,7 @@ public sealed partial class GamePlayManager
         }
         hairBase?.Cover(allHairs);
         for (var i = 0; i < count; i++) Swing(allHairs[i]);
-        for (var pass = 0; pass < LayoutSortPasses; pass++) SortAllHair();
+        SortAllHair();
     }
 
     private static void LayOut(Hair hair, HairCharacter record)
@@ -73,39 +67,105 @@ public sealed partial class GamePlayManager
     }
 
     /// <summary>
-    /// One pass over every pair of strands: puts the one that should cover the other later in its container.
-    /// Tips up: the lower root covers; left: the one further right; right: the one further left; down: the higher.
+    /// Orders the strands for drawing so that each covers the ones it should. Strands tipped the same way (up, left,
+    /// right or down), on the same side of the head and in the same container form a group ordered among itself:
+    /// tips up, the lower root covers; left, the one further right; right, the one further left; down, the higher.
+    /// Each group keeps the places among its siblings that it holds, so strands of other groups and shaved strands
+    /// stay where they are, and strands with equal roots keep their order. The groups are sorted, not compared pair
+    /// by pair, so the cost grows with the strands, not their square: a tool held sorts every frame.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every pair of strands, five times as she arrives: never run as first-pass code
     public void SortAllHair()
     {
         var count = allHairs.Length;
-        if (_sortAngles.Length != count)
+        if (_sortKeys.Length != count)
         {
-            _sortAngles = new float[count];
-            _sortRoots = new Vector2[count];
+            _sortKeys = new float[count];
+            _sortOrder = new long[count];
+            _sortMembers = new int[count];
+            _sortWanted = new int[count];
         }
+        _sortContainers.Clear();
+        var members = 0;
         for (var i = 0; i < count; i++)
         {
-            var t = allHairs[i].transform;
+            var hair = StrandAt(i);
+            if (hair is null || hair.Length == 0f) continue;
+            var t = hair.transform;
             var p = t.position;
-            _sortAngles[i] = WrapAngle(t.angle);
-            _sortRoots[i] = new Vector2(p.X, p.Y);
-        }
-        for (var i = 0; i < count; i++)
-        {
-            var a = StrandAt(i);
-            if (a is null || a.Length == 0f) continue;
-            for (var j = i + 1; j < count; j++)
+            var direction = DirectionOf(WrapAngle(t.angle));
+            _sortKeys[i] = direction switch
             {
-                var b = StrandAt(j);
-                if (b is null || b.Length == 0f || a.isFront != b.isFront) continue;
-                var top = OnTop(_sortAngles[i], _sortRoots[i], _sortAngles[j], _sortRoots[j]);
-                if (top == 0) continue;
-                var (upper, lower) = top < 0 ? (a.transform, b.transform) : (b.transform, a.transform);
-                if (upper.GetSiblingIndex() < lower.GetSiblingIndex()) SwitchSiblingIndex(a.transform, b.transform);
-            }
+                Up => -p.Y,
+                Left => p.X,
+                Right => -p.X,
+                _ => p.Y,
+            };
+            var group = ContainerIndex(t.parent) * 8 + direction * 2 + (hair.isFront ? 1 : 0);
+            // Group first, then place among the siblings: sorted by this, each group's strands come together, in place order.
+            _sortOrder[members] = ((long)group << 32) | (uint)t.GetSiblingIndex();
+            _sortMembers[members] = i;
+            members++;
         }
+        _sortOrder.AsSpan(0, members).Sort(_sortMembers.AsSpan(0, members));
+        for (var first = 0; first < members;)
+        {
+            var group = _sortOrder[first] >> 32;
+            var end = first + 1;
+            while (end < members && _sortOrder[end] >> 32 == group) end++;
+            if (end - first > 1) SortGroup(first, end);
+            first = end;
+        }
+    }
+
+    /// <summary>
+    /// Puts the strands of one group (members <paramref name="first"/> to <paramref name="end"/>, in place order)
+    /// into their places by their keys, stably: an insertion sort, which costs little when few are out of order.
+    /// </summary>
+    private void SortGroup(int first, int end)
+    {
+        var wanted = _sortWanted;
+        for (var m = first; m < end; m++)
+        {
+            var strand = _sortMembers[m];
+            var key = _sortKeys[strand];
+            var at = m;
+            while (at > first && _sortKeys[wanted[at - 1]] > key)
+            {
+                wanted[at] = wanted[at - 1];
+                at--;
+            }
+            wanted[at] = strand;
+        }
+        // _sortMembers[m] is the strand at the m-th place now; exchange until the wanted one is at each place.
+        for (var m = first; m < end; m++)
+        {
+            if (_sortMembers[m] == wanted[m]) continue;
+            var from = m + 1;
+            while (_sortMembers[from] != wanted[m]) from++;
+            SwitchSiblingIndex(allHairs[_sortMembers[m]].transform, allHairs[_sortMembers[from]].transform);
+            (_sortMembers[m], _sortMembers[from]) = (_sortMembers[from], _sortMembers[m]);
+        }
+    }
+
+    private const int Up = 0, Left = 1, Right = 2, Down = 3;
+
+    [RuntimeOnly] private float[] _sortKeys = [];
+    [RuntimeOnly] private long[] _sortOrder = [];
+    [RuntimeOnly] private int[] _sortMembers = [];
+    [RuntimeOnly] private int[] _sortWanted = [];
+    [RuntimeOnly] private readonly List<Transform?> _sortContainers = [];
+
+    /// <summary>Which way a strand tips by its wrapped angle: 45° counts as up, 135° as down.</summary>
+    private static int DirectionOf(float angle) =>
+        MathF.Abs(angle) <= 45f ? Up : angle > 45f && angle < 135f ? Left : angle > -135f && angle < -45f ? Right : Down;
+
+    /// <summary>A number for each container the strands are in (two in the game: the front and the back hair).</summary>
+    private int ContainerIndex(Transform? container)
+    {
+        var at = _sortContainers.IndexOf(container);
+        if (at >= 0) return at;
+        _sortContainers.Add(container);
+        return _sortContainers.Count - 1;
     }
 
     private Hair? StrandAt(int i)
@@ -115,21 +175,6 @@ public sealed partial class GamePlayManager
         if (_strands[i] is not { } hair || hair.gameObject != strand) _strands[i] = hair = strand.Exists() ? strand.GetComponent<Hair>() : null;
         return hair;
     }
-
-    /// <summary>
-    /// Which strand of a pair should be drawn on top, from their wrapped angles and roots: −1 the first, 1 the
-    /// second, 0 when the pair falls under no rule or their coordinates are equal.
-    /// </summary>
-    private static int OnTop(float αa, Vector2 pa, float αb, Vector2 pb)
-    {
-        if (MathF.Abs(αa) <= 45f && MathF.Abs(αb) <= 45f) return Compare(pa.Y < pb.Y, pb.Y < pa.Y);
-        if (αa > 45f && αa < 135f && αb > 45f && αb < 135f) return Compare(pa.X > pb.X, pb.X > pa.X);
-        if (αa > -135f && αa < -45f && αb > -135f && αb < -45f) return Compare(pa.X < pb.X, pb.X < pa.X);
-        if (MathF.Abs(αa) >= 135f && MathF.Abs(αb) >= 135f) return Compare(pa.Y > pb.Y, pb.Y > pa.Y);
-        return 0;
-    }
-
-    private static int Compare(bool firstOnTop, bool secondOnTop) => firstOnTop ? -1 : secondOnTop ? 1 : 0;
 
     /// <summary>Exchanges two strands' places in their container and records each strand's new place.</summary>
     public void SwitchSiblingIndex(Transform t1, Transform t2)

@@ -54,6 +54,24 @@ public sealed class HairSortingTests : IDisposable
     }
 
     [Fact]
+    public void One_sort_orders_a_whole_group_and_leaves_other_strands_in_their_places()
+    {
+        // Tips up, made lowest root first (so each later one starts on top): the sort reverses them all.
+        // The strand tipped left in the middle belongs to another group and keeps its place.
+        var up = Enumerable.Range(0, 6).Select(i => _world.Strand(new Vector2(400 + 20 * i, 1050 + 30 * i), 200f)).ToList();
+        var left = _world.Strand(new Vector2(500, 1000), 200f, 90f);
+        left.transform.SetSiblingIndex(3);
+        M.allHairs = [.. up.Select(s => s.gameObject), left.gameObject];
+
+        M.SortAllHair();
+
+        Assert.Equal(3, left.transform.GetSiblingIndex());
+        var places = up.Select(s => s.transform.GetSiblingIndex()).ToArray();
+        Assert.Equal(places.OrderByDescending(p => p), places); // each lower root covers the ones above it
+        Assert.All(up, s => Assert.Equal(s.transform.GetSiblingIndex(), s.indexBeforeCut));
+    }
+
+    [Fact]
     public void Exchanging_two_strands_leaves_the_strands_between_them_in_place()
     {
         var strands = Enumerable.Range(0, 5).Select(i => _world.Strand(new Vector2(400 + 50 * i, 1000), 200f)).ToArray();
