@@ -43,9 +43,15 @@ internal static class GameplayFrames
 
     public sealed record Result(ToggleItemKind Tool, double MedianMs, double P99Ms, double BytesPerFrame);
 
-    public static Result Measure(ToggleItemKind tool, int character)
+    public static Result Measure(ToggleItemKind tool, int character) => Measure(tool, character, null, WarmUpFrames, MeasuredFrames);
+
+    /// <summary>
+    /// As <see cref="Measure(ToggleItemKind, int)"/>, with her hair file made <paramref name="strands"/> strands long
+    /// (her own when null) and the frames warmed up and measured given.
+    /// </summary>
+    public static Result Measure(ToggleItemKind tool, int character, int? strands, int warmUpFrames, int measuredFrames)
     {
-        using var host = Salon.OpenGameplay(character);
+        using var host = Salon.OpenGameplay(character, strands);
         var manager = GamePlayManager.instance ?? throw new InvalidOperationException("the gameplay scene has no controller");
         ChooseTool(host, manager, tool);
         var head = SceneQuery.Find(host.Engine, "Canvas/Screen/Character/Head")
@@ -59,15 +65,15 @@ internal static class GameplayFrames
         }
 
         host.Down(centre);
-        for (var i = 0; i < WarmUpFrames; i++)
+        for (var i = 0; i < warmUpFrames; i++)
         {
             MoveFinger();
             host.Step();
         }
         if (manager.currentToggleItemKind != tool) throw new InvalidOperationException($"the controller's tool is {manager.currentToggleItemKind}, not {tool}");
-        var times = new FrameTimes(MeasuredFrames);
+        var times = new FrameTimes(measuredFrames);
         long bytes = 0;
-        for (var i = 0; i < MeasuredFrames; i++)
+        for (var i = 0; i < measuredFrames; i++)
         {
             MoveFinger();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -78,7 +84,7 @@ internal static class GameplayFrames
         }
         host.Up();
         host.Step();
-        return new Result(tool, times.Median, times.Percentile(0.99), bytes / (double)MeasuredFrames);
+        return new Result(tool, times.Median, times.Percentile(0.99), bytes / (double)measuredFrames);
     }
 
     /// <summary>Pages the strip to the first page with the tool's toggle, lets it settle and switches the toggle on.</summary>

@@ -1,19 +1,22 @@
 // The game's performance figures, each beside its budget. Headless figures run in this process; with a display
 // (run under xvfb-run) the window figures run in child processes of this program. bench/run.sh is the one command;
-// "--only scene-changes" (or gameplay, memory, draw, startup) runs one group of figures, "tools" the gameplay group.
+// "--only scene-changes" (or gameplay, growth, memory, draw, idle, play, frame-rate, startup) runs one group of
+// figures, "tools" the gameplay group.
 using System.Globalization;
 using SparkleSalon;
 using SparkleSalon.Bench;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-string[] groups = ["scene-changes", "gameplay", "memory", "draw", "startup"];
+string[] groups = ["scene-changes", "gameplay", "growth", "memory", "draw", "idle", "play", "frame-rate", "startup"];
 string? only = null;
 
 switch (args)
 {
     case [WindowFlow.Mode, var n]:
         return WindowFlow.Run(int.Parse(n, CultureInfo.InvariantCulture));
+    case [WindowScene.Mode, var scene, var size, var tool, var who, var seconds]:
+        return WindowScene.Run(scene, size, tool, int.Parse(who, CultureInfo.InvariantCulture), double.Parse(seconds, CultureInfo.InvariantCulture));
     case [DrawComparison.Mode, var n]:
         return DrawComparison.Run(int.Parse(n, CultureInfo.InvariantCulture));
     case []:
@@ -63,6 +66,22 @@ if (Runs("gameplay"))
         hungriest.BytesPerFrame > 0 ? $"most with {hungriest.Tool}, of all {allTools.Count} tools" : $"none with any of the {allTools.Count} tools"));
 }
 
+if (Runs("growth"))
+{
+    // Each tool on her own hair file and on a synthetic one of 800 strands, one after the other.
+    var worst = (tool: GameplayFrames.AllTools[0], ratio: 0.0, own: 0.0, many: 0.0);
+    foreach (var tool in GameplayFrames.AllTools)
+    {
+        var own = GameplayFrames.Measure(tool, character, null, GrowthWarmUp, GrowthFrames);
+        var many = GameplayFrames.Measure(tool, character, GrowthStrands, GrowthWarmUp, GrowthFrames);
+        var ratio = many.MedianMs / own.MedianMs;
+        Console.WriteLine($"  {tool} held: {Salon.StrandsOf(character)} strands {own.MedianMs:0.000} ms, {GrowthStrands} strands {many.MedianMs:0.000} ms (median), {ratio:0.0} ×");
+        if (ratio > worst.ratio) worst = (tool, ratio, own.MedianMs, many.MedianMs);
+    }
+    Show(new Figure($"gameplay update with {GrowthStrands} strands / with her own", worst.ratio, GrowthBudget, "×",
+        $"most with {worst.tool}: {worst.own:0.000} → {worst.many:0.000} ms, headless, of all {GameplayFrames.AllTools.Length} tools"));
+}
+
 if (only == "gameplay")
 {
     Console.WriteLine("the gameplay figures only");
@@ -98,11 +117,50 @@ else
             "1080x1920 target, Xvfb software GL"));
     }
 
+    if (Runs("frame-rate"))
+    {
+        // A window as large as a 4K screen stood on end, and the default window on a machine kept busy by this
+        // process's own spinning threads: one draw per shown frame keeps a late frame from drawing again and again.
+        var large = WindowCosts.Loaded("salon", (2160, 3840), character, 0);
+        var loaded = WindowCosts.Loaded("salon", WindowCosts.DefaultWindow, character, Environment.ProcessorCount);
+        Console.WriteLine($"  salon, 2160x3840 window: {large["fps"]:0.0} frames shown per second, {large["runPerShown"]:0.0} frames run per shown frame");
+        Console.WriteLine($"  salon, default window, {Environment.ProcessorCount} spinning threads: {loaded["fps"]:0.0} frames shown per second, " +
+                          $"{loaded["runPerShown"]:0.0} frames run per shown frame, 99th percentile {loaded["p99"]:0.0} ms between frames");
+        Show(new Figure("scene draws per shown frame, 2160x3840 window and loaded default window", Math.Max(large["drawnPerShown"], loaded["drawnPerShown"]), 1, "",
+            $"{large["fps"]:0.0} and {loaded["fps"]:0.0} fps, Xvfb software GL"));
+    }
+
+    if (Runs("idle"))
+    {
+        var worst = (scene: "", ratio: 0.0, game: 0.0, empty: 0.0);
+        foreach (var scene in IdleScenes)
+        {
+            var r = WindowCosts.SideBySide(scene, WindowCosts.DefaultWindow, "none", character);
+            Console.WriteLine($"  {scene} left alone: game {r.Game["cpu"]:0} % of a core at {r.Game["fps"]:0} fps, empty window {r.EmptyCpu:0} %: {r.Ratio:0.0} ×");
+            if (r.Ratio > worst.ratio) worst = (scene, r.Ratio, r.Game["cpu"], r.EmptyCpu);
+        }
+        Show(new Figure("CPU of a scene left alone / an empty MonoGame window's", worst.ratio, 2, "×",
+            $"most in {worst.scene}: {worst.game:0} % against {worst.empty:0} %, side by side, {WindowCosts.Seconds:0} s, Xvfb software GL"));
+    }
+
+    if (Runs("play"))
+    {
+        var worst = (tool: "", ratio: 0.0, game: 0.0, empty: 0.0, p99: 0.0);
+        foreach (var tool in GameplayFrames.Tools)
+        {
+            var r = WindowCosts.SideBySide("salon", WindowCosts.DefaultWindow, tool.ToString(), character);
+            Console.WriteLine($"  {tool} held: game {r.Game["cpu"]:0} % of a core at {r.Game["fps"]:0} fps (99th percentile {r.Game["p99"]:0.0} ms between frames), empty window {r.EmptyCpu:0} %: {r.Ratio:0.0} ×");
+            if (r.Ratio > worst.ratio) worst = (tool.ToString(), r.Ratio, r.Game["cpu"], r.EmptyCpu, r.Game["p99"]);
+        }
+        Show(new Figure("CPU with a hair tool held / an empty MonoGame window's", worst.ratio, 3, "×",
+            $"most with {worst.tool}: {worst.game:0} % against {worst.empty:0} %, 99th percentile {worst.p99:0.0} ms between frames"));
+    }
+
     if (Runs("startup"))
     {
         var (game, empty) = Startup.Measure();
         Console.WriteLine($"  start-up: game {game:0} ms, empty MonoGame window {empty:0} ms to the first frame");
-        Show(new Figure("process start to the first splash frame / an empty MonoGame window's", game / empty, 1.5, "×",
+        Show(new Figure("process start to the first splash frame / an empty MonoGame window's", game / empty, 1.3, "×",
             "median of 7 alternating runs, Xvfb"));
     }
 }
@@ -115,4 +173,15 @@ internal static partial class Program
 {
     /// <summary>The option that runs only the figures of the tools held in the gameplay scene (headless, quick).</summary>
     private const string ToolsOnly = "tools";
+
+    /// <summary>The strands of the synthetic hair file of the growth figure, and the most its update may cost over her own
+    /// hair's: linear growth from her 116 strands would be 6.9 ×.</summary>
+    private const int GrowthStrands = 800;
+    private const double GrowthBudget = 8;
+
+    /// <summary>Frames each tool is warmed up and measured for the growth figure.</summary>
+    private const int GrowthWarmUp = 600, GrowthFrames = 1200;
+
+    /// <summary>The scenes whose CPU is measured left alone.</summary>
+    private static readonly string[] IdleScenes = ["home", "select", "salon"];
 }

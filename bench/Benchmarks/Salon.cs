@@ -29,10 +29,21 @@ internal static class Salon
         return best;
     }
 
-    /// <summary>The gameplay scene with a character, after her entrance has played.</summary>
-    public static HeadlessHost OpenGameplay(int character)
+    /// <summary>How many strands the character's hair file has.</summary>
+    public static int StrandsOf(int character)
+    {
+        using var host = Create().Boot(SceneIds.Bootstrap);
+        return GameplayDataFiles.LoadHairCharacters(character).Length;
+    }
+
+    /// <summary>
+    /// The gameplay scene with a character, after her entrance has played; with <paramref name="strands"/>, her hair
+    /// file is made that many strands long (<see cref="SyntheticHair"/>).
+    /// </summary>
+    public static HeadlessHost OpenGameplay(int character, int? strands = null)
     {
         var host = Create();
+        if (strands is { } count) SyntheticHair.Use(host.Engine, character, count);
         host.Engine.Store.SetInt(SelectManager.CharacterIndexKey, character);
         host.Boot(SceneIds.Gameplay);
         host.StepSeconds(3f);

@@ -38,6 +38,16 @@ internal static class SceneQuery
         return null;
     }
 
+    /// <summary>Every component of a type in the loaded scenes, inactive objects included.</summary>
+    public static List<T> FindAll<T>(Engine engine) where T : class
+    {
+        var results = new List<T>();
+        foreach (var scene in engine.Scenes.LoadedScenes)
+            foreach (var root in scene.GetRootGameObjects())
+                if (!root.IsDestroyed) root.GetComponentsInChildren(results, includeInactive: true);
+        return results;
+    }
+
     /// <summary>The screen point at the centre of an object.</summary>
     public static Vector2 Centre(GameObject obj) => HeadlessHost.CentreOf(obj);
 }

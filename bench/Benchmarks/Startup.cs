@@ -75,7 +75,7 @@ internal static class Startup
     }
 
     /// <summary>A program's executable built beside this one's build (same configuration), by its project folder.</summary>
-    private static string FindProgram(string project, string name)
+    internal static string FindProgram(string project, string name)
     {
         var here = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
         var configuration = here.Parent?.Name ?? "Release";

@@ -20,24 +20,9 @@ internal static class WindowFlow
 
     public static int Run(int character)
     {
-        var log = new Logger();
-        log.AddSink(e => { if (e.Level >= LogLevel.Warning) Console.Error.WriteLine(e); });
-        var device = new DesktopDevice("en", GameSetup.ProductName, log);
-        var engine = new Engine(new EngineOptions
-        {
-            ResourceRoot = ResourceFolder.Locate(),
-            StorePath = Path.Combine(Path.GetTempPath(), "sparkle-bench-" + Guid.NewGuid().ToString("N") + ".json"),
-            Device = device,
-            Log = log,
-            AudioOutput = AudioCardOutput.Open(log),
-            DecodeOnWorker = true,
-        });
-        GameSetup.Configure(engine);
-        var options = HostOptions.Parse([], out _)!;
-        using var host = new DesktopHost(engine, device, options, GameSetup.ProductName, SceneIds.Bootstrap);
-        host.IsFixedTimeStep = false;
-        if (host.Services.GetService(typeof(IGraphicsDeviceManager)) is GraphicsDeviceManager graphics)
-            graphics.SynchronizeWithVerticalRetrace = false;
+        var (engine, created) = GameWindow.Open(HostOptions.Parse([], out _)!, SceneIds.Bootstrap);
+        using var host = created;
+        GameWindow.Unpaced(host);
         var flow = new GameFlow(engine, character);
         var timer = new FlowTimer(host, flow);
         host.Components.Add(timer);

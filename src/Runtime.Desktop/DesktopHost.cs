@@ -159,7 +159,7 @@ public sealed class DesktopHost : Game
     }
 
     /// <summary>The default window: 9:16 at about 85% of the screen height.</summary>
-    internal static (int width, int height) DefaultWindowSize(int screenWidth, int screenHeight)
+    public static (int width, int height) DefaultWindowSize(int screenWidth, int screenHeight)
     {
         var height = Math.Max(160, (int)MathF.Round(screenHeight * DefaultHeightShare));
         var width = Math.Max(90, (int)MathF.Round(height * 9f / 16f));
