@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -39,6 +40,7 @@ public sealed class DesktopHost : Game
     private GameArea _area;
     private (int width, int height) _windowedSize;
     private bool _resizing;
+    private bool _fullScreen;
     private bool _screenshotTaken;
     private bool _booted;
     private bool _firstFrameShown;
@@ -68,6 +70,8 @@ public sealed class DesktopHost : Game
     private DesktopHost(Task<(Engine engine, ConcurrentQueue<Texture> decoded)> prepared, DesktopDevice device, HostOptions options, string title, int firstScene)
     {
         // The window exists by now (the base constructor made it); the engine is made by now, or soon.
+        if (DisplayCheck.Problem(Marshal.PtrToStringUTF8(Sdl.GetCurrentVideoDriver()), Environment.GetEnvironmentVariable) is { } noDisplay)
+            throw new NoDisplayException(noDisplay);
         (_engine, _decoded) = prepared.GetAwaiter().GetResult();
         _firstScene = firstScene;
         _device = device;
@@ -121,18 +125,10 @@ public sealed class DesktopHost : Game
     {
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         _windowedSize = _options.Size ?? DefaultWindowSize(display.Width, display.Height);
-        if (_options.FullScreen)
-        {
-            _graphics.IsFullScreen = true;
-            _graphics.PreferredBackBufferWidth = display.Width;
-            _graphics.PreferredBackBufferHeight = display.Height;
-        }
-        else
-        {
-            _graphics.PreferredBackBufferWidth = _windowedSize.width;
-            _graphics.PreferredBackBufferHeight = _windowedSize.height;
-        }
+        _graphics.PreferredBackBufferWidth = _windowedSize.width;
+        _graphics.PreferredBackBufferHeight = _windowedSize.height;
         _graphics.ApplyChanges();
+        if (_options.FullScreen) SetFullScreen(true);
         Window.ClientSizeChanged += OnClientSizeChanged;
         base.Initialize();
         _input.Start();
@@ -257,31 +253,37 @@ public sealed class DesktopHost : Game
     }
 
     /// <summary>Switches between a window and the whole screen.</summary>
-    public void ToggleFullScreen()
+    public void ToggleFullScreen() => SetFullScreen(!_fullScreen);
+
+    /// <summary>
+    /// The whole screen is a borderless window the size of the screen at its corner: that needs no window manager
+    /// (without one, a request for the full screen leaves the window as it was), and window managers take such a
+    /// window as a full-screen one. Leaving it gives back the window's last size, centred.
+    /// </summary>
+    private void SetFullScreen(bool on)
     {
-        if (_graphics.IsFullScreen)
-        {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedSize.width;
-            _graphics.PreferredBackBufferHeight = _windowedSize.height;
-        }
-        else
-        {
-            _windowedSize = (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.IsFullScreen = true;
-            _graphics.PreferredBackBufferWidth = display.Width;
-            _graphics.PreferredBackBufferHeight = display.Height;
-        }
+        if (on == _fullScreen) return;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (on) _windowedSize = (pp.BackBufferWidth, pp.BackBufferHeight);
+        var (width, height) = on ? (display.Width, display.Height) : _windowedSize;
+        _fullScreen = on;
         _resizing = true;
-        try { _graphics.ApplyChanges(); }
+        try
+        {
+            Window.IsBorderless = on;
+            _graphics.PreferredBackBufferWidth = width;
+            _graphics.PreferredBackBufferHeight = height;
+            _graphics.ApplyChanges();
+            Window.Position = on ? Point.Zero : new Point(Math.Max(0, (display.Width - width) / 2), Math.Max(0, (display.Height - height) / 2));
+        }
         finally { _resizing = false; }
         UpdateArea();
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_resizing || _graphics.IsFullScreen) return;
+        if (_resizing || _fullScreen) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         _resizing = true;

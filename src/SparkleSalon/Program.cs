@@ -54,6 +54,13 @@ if (ResourceFolder.Find(out var lookedIn) is not { } resourceFolder)
     return 1;
 }
 
+// With no display named at all, say so before anything starts (SDL would only find a driver that draws nowhere).
+if (DisplayCheck.Problem(null, Environment.GetEnvironmentVariable) is { } noDisplay)
+{
+    Console.Error.WriteLine($"SparkleSalon: {noDisplay}");
+    return 1;
+}
+
 var log = new Logger();
 log.AddSink(LogSinks.StandardError);
 if (LogSinks.File(folders.LogPath) is { } fileSink) log.AddSink(fileSink);
@@ -119,6 +126,11 @@ try
         firstScene == SceneIds.Bootstrap ? SceneIds.Splash : firstScene, SceneIds.Bootstrap);
     host.Run();
     return host.ExitCode;
+}
+catch (NoDisplayException e)
+{
+    Console.Error.WriteLine($"SparkleSalon: {e.Message}");
+    return 1;
 }
 catch (NoSuitableGraphicsDeviceException e)
 {
