@@ -82,6 +82,9 @@ public class PublishedProgramTests(PublishedProgram published)
     private static (int exit, string output) RunBare(string folder, string home, params string[] args)
     {
         Directory.CreateDirectory(home);
+        // The X server's cookie where a desktop session keeps it when XAUTHORITY is not set.
+        if (Environment.GetEnvironmentVariable("XAUTHORITY") is { Length: > 0 } cookie && File.Exists(cookie))
+            File.Copy(cookie, Path.Combine(home, ".Xauthority"), overwrite: true);
         var start = new ProcessStartInfo(Path.Combine(folder, "SparkleSalon"))
         {
             UseShellExecute = false,
