@@ -55,11 +55,14 @@ public sealed class ScreenLoader : Component
 
         GameObject.DontDestroyOnLoad(currentCanvas.gameObject);
         isLoadingScreen = true;
+        // From this frame on the leaving screen's buttons and thumbnails take no presses.
+        currentCanvas.takesPresses = false;
         var forward = scenes.ActiveScene is { } active && active.buildIndex < sceneNumber;
         var load = scenes.LoadSceneAsync(sceneNumber);
         if (load is null)
         {
             isLoadingScreen = false;
+            currentCanvas.takesPresses = true;
             return;
         }
         if (screenTransition == ScreenTransition.Slide)

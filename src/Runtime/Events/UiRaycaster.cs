@@ -6,7 +6,8 @@ namespace SparkleSalon.Runtime;
 /// Finds the interface graphics under a screen point, front-most first: the exact reverse of the drawing order.
 /// Root canvases go from the highest sorting order down (among equal orders the one drawn last first); inside a
 /// canvas children come before their parent and later siblings before earlier ones. A clipper (a mask) hides its
-/// children from points outside its rectangle.
+/// children from points outside its rectangle. A root canvas that takes no presses (its screen is leaving) stands in
+/// for each of its graphics hit: the press lands on the canvas, which answers nothing, and goes no further down.
 /// </summary>
 internal sealed class UiRaycaster
 {
@@ -75,7 +76,7 @@ internal sealed class UiRaycaster
         for (var i = components.Count - 1; i >= 0; i--)
         {
             if (components[i] is not Graphic graphic || !graphic.Raycast(_point)) continue;
-            var hit = new RaycastHit(obj, graphic, _canvas, _point, _count++);
+            var hit = new RaycastHit(_canvas!.takesPresses ? obj : _canvas.gameObject, graphic, _canvas, _point, _count++);
             if (_firstOnly)
             {
                 _first = hit;

@@ -28,6 +28,12 @@ public sealed class Canvas : Component
     /// <summary>How the canvas is placed.</summary>
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
 
+    /// <summary>
+    /// False while the canvas's screen is leaving: a press on any of its graphics reaches none of them (nor anything
+    /// under them); it lands on the root canvas, which answers nothing. Read on root canvases.
+    /// </summary>
+    public bool takesPresses = true;
+
     /// <summary>The scale from the canvas's units to pixels.</summary>
     public float scaleFactor { get; private set; } = 1f;
 

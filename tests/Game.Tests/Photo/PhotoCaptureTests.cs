@@ -127,5 +127,22 @@ public sealed class PhotoCaptureTests : IDisposable
         Assert.Equal(Screen.width / 2f, screen.position.X, 0.01);
     }
 
+    [Fact]
+    public void The_camera_takes_no_press_once_the_back_key_has_started_the_slide_home()
+    {
+        _world.Settle();
+
+        Host.Back();
+        Host.Step();
+        Assert.True(ScreenLoader.instance!.isLoadingScreen);
+        // Where the button is as it slides away.
+        for (var i = 0; i < 20 && ScreenLoader.instance.isLoadingScreen; i++) Host.Tap(HeadlessHost.CentreOf(_world.Camera));
+        Assert.True(Host.StepUntil(() => Host.Engine.Scenes.ActiveScene?.buildIndex == SceneIds.Home && !ScreenLoader.instance.isLoadingScreen));
+        Host.StepSeconds(1f);
+
+        Assert.Empty(Host.Device.SavedPictures);
+        Assert.Empty(Host.Lines(LogLevel.Warning).Concat(Host.Lines(LogLevel.Error)));
+    }
+
     public void Dispose() => _world.Dispose();
 }

@@ -37,6 +37,35 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_canvas_that_takes_no_presses_passes_none_to_its_buttons_nor_to_those_under_it()
+    {
+        var clicks = new List<string>();
+        Transform leaving = null!;
+        using var host = TestScene.Start(() =>
+        {
+            var below = TestScene.Box("Below", TestScene.Canvas("Next", sortingOrder: 0), Centre, new Vector2(200, 200)).gameObject.AddComponent<Button>();
+            below.onClick.AddListener(() => clicks.Add("below"));
+            leaving = TestScene.Canvas("Leaving", sortingOrder: 1);
+            var button = TestScene.Box("Camera", leaving, Centre, new Vector2(200, 200)).gameObject.AddComponent<Button>();
+            button.onClick.AddListener(() => clicks.Add("leaving"));
+        });
+        var canvas = leaving.GetComponent<Canvas>()!;
+
+        // Pressed before the change, released after it: no click either.
+        host.Down(Centre);
+        host.Step();
+        canvas.takesPresses = false;
+        host.Up();
+        host.Step();
+        host.Tap(Centre);
+        Assert.Empty(clicks);
+
+        canvas.takesPresses = true;
+        host.Tap(Centre);
+        Assert.Equal(["leaving"], clicks);
+    }
+
+    [Fact]
     public void A_non_interactable_or_disabled_button_ignores_taps_and_a_failing_listener_does_not_stop_the_rest()
     {
         var clicks = 0;
