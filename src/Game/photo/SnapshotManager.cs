@@ -55,6 +55,9 @@ public sealed class SnapshotManager : GameScene
     /// <summary>The picture frame the character is placed in.</summary>
     public GameObject? frame;
 
+    /// <summary>The frame's opening, where her whole look must show: frame units from the frame's centre.</summary>
+    public Rect frameOpening;
+
     /// <summary>The other-games button; slides in from the right.</summary>
     public RectTransform? moreGamesButton;
 
@@ -123,7 +126,10 @@ public sealed class SnapshotManager : GameScene
         if (whiteScreen.GetComponent<Image>() is { } image) image.color = Color.white;
     }
 
-    /// <summary>The character arrives: into the frame, which scales into place, and the buttons pop and slide in.</summary>
+    /// <summary>
+    /// The character arrives: into the frame, fitted so her whole look shows in its opening; the frame scales into
+    /// place, and the buttons pop and slide in.
+    /// </summary>
     public void OnEndLoadingScreen(GameObject? movedObject)
     {
         if (movedObject.Exists() && frame is not null)
@@ -133,7 +139,11 @@ public sealed class SnapshotManager : GameScene
             t.SetSiblingIndex(1);
             t.localScale = Vector3.One;
             t.localPosition = Vector3.Zero;
-            if (t is RectTransform rect) rect.anchoredPosition = CharacterInFrame;
+            if (t is RectTransform rect)
+            {
+                rect.anchoredPosition = CharacterInFrame;
+                if (frame.transform is RectTransform frameRect) PhotoFraming.Fit(rect, frameRect, frameOpening);
+            }
         }
 
         if (frame is not null) Tweens.ScaleFrom(frame, new Vector3(5, 5, 1), 1f);

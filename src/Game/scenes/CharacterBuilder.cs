@@ -33,6 +33,9 @@ public static class CharacterBuilder
 
     public static readonly Vector2 BodySize = new(640, 560);
 
+    /// <summary>The name of her body picture's object.</summary>
+    public const string BodyName = "Body";
+
     /// <summary>The root's size: body and head, the head's centre 430 above the body's.</summary>
     public static readonly Vector2 CharacterSize = new(640, 1000);
 
@@ -58,7 +61,7 @@ public static class CharacterBuilder
 
         var behindBody = Ui.Rect("ZonesBehindBody", root, CharacterSize);
         var hairsBack = Ui.Rect("HairsBack", root, HeadSize, HeadPosition);
-        var body = Picture("Body", root, BodySize, BodyPosition);
+        var body = Picture(BodyName, root, BodySize, BodyPosition);
         var onBody = Ui.Rect("ZonesOnBody", root, CharacterSize);
         var head = Ui.Rect("Head", root, HeadSize, HeadPosition);
         var parts = BuildHead(head);

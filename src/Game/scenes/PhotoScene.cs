@@ -41,6 +41,7 @@ public static class PhotoScene
         manager.mainCanvas = screen.parent!.GetComponent<Canvas>();
         manager.screen = screen;
         manager.frame = BuildFrame(screen).gameObject;
+        manager.frameOpening = new Rect(BackingPosition.X - BackingSize.X / 2, BackingPosition.Y - BackingSize.Y / 2, BackingSize.X, BackingSize.Y);
 
         var buttons = Ui.Stretched("Buttons", screen);
         var playAgain = Holder("PlayAgainHolder", buttons, new Vector2(CornerInset, ButtonsHeight), new Vector2(0, 0));
@@ -71,11 +72,12 @@ public static class PhotoScene
     /// The frame: the backing (first child, behind her), then the frame picture on top. The character comes anchored
     /// to the bottom of her parent, so she arrives <see cref="SnapshotManager.CharacterInFrame"/> above the frame's
     /// lower edge: her centre 65 below the picture's, her head just under the top of the opening, her body down
-    /// into the moulding.
+    /// into the moulding. The frame clips what it holds to its outer edge, so nothing of her shows outside it.
     /// </summary>
     private static RectTransform BuildFrame(RectTransform screen)
     {
         var frame = Ui.Rect("Frame", screen, FrameSize, FramePosition);
+        frame.gameObject.AddComponent<RectMask>();
         var backing = Ui.Image("Backing", frame, null, BackingSize, BackingPosition, new Color(1f, 0.95f, 0.86f));
         backing.raycastTarget = false;
         var picture = Ui.Image("FramePicture", frame, Resources.Load<Sprite>("UI/Photo/photo_frame"), FrameSize);
