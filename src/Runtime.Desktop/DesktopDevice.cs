@@ -89,7 +89,7 @@ public sealed class DesktopDevice(string systemLanguage, string productName, Log
         catch (Exception e) { log.Error($"Dialog answer failed: {e}"); }
     }
 
-    public Picture CaptureScreen() => _host?.CaptureGameArea() ?? new Picture(1, 1, new byte[3]);
+    public Picture CaptureScreen(int width, int height) => _host?.DrawAtSize(width, height) ?? new Picture(1, 1, new byte[3]);
 
     public string? SaveToGallery(byte[] png, string album, string fileName) => Gallery.Save(PicturesRoot, png, album, fileName, log);
 }

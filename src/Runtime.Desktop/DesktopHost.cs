@@ -235,6 +235,36 @@ public sealed class DesktopHost : Game
         return ScreenCapture.Read(_target);
     }
 
+    /// <summary>
+    /// The game as it stands, drawn afresh into a picture of its own size as on a screen of that size (the layout
+    /// fitted to it), as a 24-bit RGB picture, rows from the top. The window's game area and its layout are left as
+    /// they were.
+    /// </summary>
+    public Picture DrawAtSize(int width, int height)
+    {
+        if (_renderer is null || width <= 0 || height <= 0) return new Picture(1, 1, new byte[3]);
+        var (screenWidth, screenHeight) = (_engine.ScreenWidth, _engine.ScreenHeight);
+        using var target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0,
+            RenderTargetUsage.PreserveContents);
+        _engine.SetScreenSize(width, height);
+        try
+        {
+            GraphicsDevice.SetRenderTarget(target);
+            GraphicsDevice.Clear(XnaColor.Black);
+            _renderer.Begin(width, height);
+            _sceneRenderer.Draw(_engine, _renderer);
+            _renderer.End();
+            GraphicsDevice.SetRenderTarget(null);
+            return ScreenCapture.Read(target);
+        }
+        finally
+        {
+            // The canvases go back to the window's size at once: the next frame's touches find things where they are shown.
+            _engine.SetScreenSize(screenWidth, screenHeight);
+            _sceneRenderer.Layout(_engine);
+        }
+    }
+
     /// <summary>Ends the frame whose update ran last, drawing it when it is to be shown.</summary>
     private void EndOpenFrame(bool draw)
     {

@@ -183,7 +183,8 @@ public class EndToEndTests
         var screen = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
         File.Delete(photo);
         File.Delete(shot);
-        Assert.Equal((Area.Width, Area.Height), (picture.Width, picture.Height));
+        // The photo is drawn at the layout's reference size: here, twice the window's.
+        Assert.Equal((SnapshotManager.PhotoWidth, SnapshotManager.PhotoHeight), (picture.Width, picture.Height));
         Assert.Equal((WindowWidth, WindowHeight), (screen.Width, screen.Height));
         Assert.True(Spread(picture) > 30, "the photo is blank");
 
@@ -226,18 +227,22 @@ public class EndToEndTests
         return Math.Sqrt(Math.Max(0, squares / n - mean * mean));
     }
 
-    /// <summary>The mean difference per channel of two pictures of the game area in a small square around a game-area point.</summary>
+    /// <summary>
+    /// The mean difference per channel of the photo <paramref name="a"/> (of the game area, at its own size) and the
+    /// window's picture <paramref name="b"/> in a small square around a game-area point.
+    /// </summary>
     private static double Difference(ImageResult a, ImageResult b, Vector2 at)
     {
         const int Half = 20;
         var cx = (int)at.X;
         var cy = Area.Height - (int)at.Y;
+        var scale = a.Width / (float)Area.Width;
         double total = 0;
         var count = 0;
         for (var y = cy - Half; y < cy + Half; y++)
             for (var x = cx - Half; x < cx + Half; x++)
             {
-                var ia = (y * a.Width + x) * 3;
+                var ia = ((int)(y * scale) * a.Width + (int)(x * scale)) * 3;
                 var ib = ((y + Area.Y) * b.Width + x + Area.X) * 3;
                 for (var c = 0; c < 3; c++) total += Math.Abs(a.Data[ia + c] - b.Data[ib + c]);
                 count += 3;

@@ -22,6 +22,9 @@ public sealed class SnapshotManager : GameScene
     /// <summary>Where the character stands in the frame, from the frame's centre.</summary>
     public static readonly Vector2 CharacterInFrame = new(0, 555);
 
+    /// <summary>The photo's size in pixels: the layout's reference size, whatever the window's size.</summary>
+    public const int PhotoWidth = 1080, PhotoHeight = 1920;
+
     /// <summary>How far right of its place the other-games button starts its slide.</summary>
     public const float MoreGamesSlideIn = 340f;
 
@@ -211,7 +214,7 @@ public sealed class SnapshotManager : GameScene
     }
 
     /// <summary>
-    /// Captures the screen here and now and hands it to the gallery as a PNG, in the album named after the game under
+    /// Draws the screen as it stands at the photo's size and hands it to the gallery as a PNG, in the album named after the game under
     /// the local time in ticks. Where scene loads decode on a worker (the desktop), the encoding and the save run on
     /// one too: a full screen takes a quarter of a second to encode, which would freeze the game; elsewhere (the
     /// headless host) they run at once. The task ends with the saved file's path, or null, or the error; the picture
@@ -224,7 +227,7 @@ public sealed class SnapshotManager : GameScene
         var fileName = PhotoFileName(device.Now);
         try
         {
-            var picture = device.CaptureScreen();
+            var picture = device.CaptureScreen(PhotoWidth, PhotoHeight);
             string? Save() => device.SaveToGallery(PngFile.Encode(picture), GameSetup.ProductName, fileName);
             return engine.Scenes.DecodeOnWorker ? Task.Run(Save) : Task.FromResult(Save());
         }

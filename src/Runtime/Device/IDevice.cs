@@ -30,8 +30,11 @@ public interface IDevice
     /// <summary>Shows the native two-button dialog; the answer (true for yes) arrives later on the main thread.</summary>
     void ShowDialog(string title, string message, string yes, string no, Action<bool> answered);
 
-    /// <summary>Captures the game area as a 24-bit RGB picture (rows from the top).</summary>
-    Picture CaptureScreen();
+    /// <summary>
+    /// Draws the game as it stands now into a 24-bit RGB picture of the given size (rows from the top), its layout
+    /// fitted to that size as it would be to a screen of that size; the window goes on showing the game as before.
+    /// </summary>
+    Picture CaptureScreen(int width, int height);
 
     /// <summary>Saves a PNG into the gallery album; returns the saved file's path, or null with a logged reason.</summary>
     string? SaveToGallery(byte[] png, string album, string fileName);

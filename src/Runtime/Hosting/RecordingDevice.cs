@@ -37,8 +37,8 @@ public sealed class RecordingDevice(string galleryDir) : IDevice
     /// <summary>When false, gallery saves fail.</summary>
     public bool GalleryWritable { get; set; } = true;
 
-    /// <summary>The size of captured pictures.</summary>
-    public (int width, int height) CaptureSize { get; set; } = (1080, 1920);
+    /// <summary>The size the last capture was asked for (its picture has that size).</summary>
+    public (int width, int height) CaptureSize { get; private set; }
 
     public string GalleryDir { get; } = galleryDir;
 
@@ -67,8 +67,9 @@ public sealed class RecordingDevice(string galleryDir) : IDevice
         PendingAnswers.Add(answered);
     }
 
-    public Picture CaptureScreen()
+    public Picture CaptureScreen(int width, int height)
     {
+        CaptureSize = (width, height);
         Capturing?.Invoke();
         var (w, h) = CaptureSize;
         var rgb = new byte[w * h * 3];

@@ -15,6 +15,13 @@ public sealed class SceneRenderer
 
     private readonly List<Canvas> _sorted = [];
 
+    /// <summary>Fits every active root canvas of the engine's loaded scenes to the current screen size, drawing nothing.</summary>
+    public void Layout(Engine engine)
+    {
+        CanvasOrder.Collect(engine, _sorted);
+        for (var i = 0; i < _sorted.Count; i++) _sorted[i].UpdateLayout();
+    }
+
     /// <summary>Draws every active canvas of the engine's loaded scenes into the sink.</summary>
     public void Draw(Engine engine, IDrawSink sink)
     {

@@ -45,6 +45,8 @@ public sealed class PhotoCaptureTests : IDisposable
         var saved = Host.Device.SavedPictures[0];
         Assert.Equal(Path.Combine(Host.Device.GalleryDir, GameSetup.ProductName, Host.Device.Now.Ticks.ToString(CultureInfo.InvariantCulture)), saved);
         var png = File.ReadAllBytes(saved);
+        // Drawn at the layout's reference size, whatever the screen's.
+        Assert.Equal((1080, 1920), Host.Device.CaptureSize);
         Assert.Equal(Host.Device.CaptureSize, (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
         Assert.Equal(2, png[25]); // colour type 2: RGB without alpha
 
