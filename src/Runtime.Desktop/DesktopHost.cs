@@ -128,6 +128,7 @@ public sealed class DesktopHost : Game
         _graphics.PreferredBackBufferWidth = _windowedSize.width;
         _graphics.PreferredBackBufferHeight = _windowedSize.height;
         _graphics.ApplyChanges();
+        WindowIcon.Apply(Window.Handle, _engine.Resources.Root, _engine.Log);
         if (_options.FullScreen) SetFullScreen(true);
         Window.ClientSizeChanged += OnClientSizeChanged;
         base.Initialize();

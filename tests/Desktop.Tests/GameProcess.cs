@@ -34,11 +34,15 @@ public sealed class GameProcess : IDisposable
     public static GameProcess Start(params string[] args) => StartWith(new Dictionary<string, string>(), args);
 
     /// <summary>Starts the program with these arguments and further environment variables.</summary>
-    public static GameProcess StartWith(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static GameProcess StartWith(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartProgram(ProgramPath(), environment, args);
+
+    /// <summary>Starts another program (a launcher of the game) as the game is started.</summary>
+    public static GameProcess StartProgram(string program, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var home = Path.Combine(Path.GetTempPath(), "sparkle-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(home);
-        var start = new ProcessStartInfo(ProgramPath())
+        var start = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
             RedirectStandardError = true,

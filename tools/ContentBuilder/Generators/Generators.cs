@@ -11,6 +11,7 @@ public static class Generators
         new SplashCatGenerator(),
         new MakeUpGenerator(),
         new WearablesGenerator(),
+        new AppIconGenerator(),
         new HeldToolGenerator(),
     ];
 }
