@@ -68,6 +68,12 @@ public static class SoundNames
     /// <summary>The chime of a character being chosen.</summary>
     public const string CharacterChosenClip = "Character Chosen";
 
+    /// <summary>A stroke taken back in the salon.</summary>
+    public const string UndoClip = "Undo";
+
+    /// <summary>The start-over button asking for a second press, and her first look coming back.</summary>
+    public const string StartOverAskClip = "Start Over Ask", StartOverClip = "Start Over";
+
     /// <summary>The scissors' snips, stepped through by <see cref="CutScissorsEvent"/>.</summary>
     public static readonly string[] ScissorsSnipClips = ["Scissors Snip 1", "Scissors Snip 2", "Scissors Snip 3"];
 

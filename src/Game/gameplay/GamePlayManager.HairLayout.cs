@@ -23,8 +23,29 @@ public sealed partial class GamePlayManager
             if (allHairs[i].GetComponent<Hair>() is { } hair) LayOut(hair, hairCharacterDatas[i]);
         }
         hairBase?.Cover(allHairs);
+        var resting = new float[count];
+        for (var i = 0; i < count; i++) resting[i] = allHairs[i].transform.localAngle;
         for (var i = 0; i < count; i++) Swing(allHairs[i]);
         SortAllHair();
+        GetComponent<LookKeeper>()?.HairsLaidOut(resting);
+    }
+
+    /// <summary>
+    /// The entrance swing about each strand's own turn in her hair, for a kept look put on as she arrives: it ends
+    /// exactly on the kept turn, whatever her breathing does to her size meanwhile.
+    /// </summary>
+    public void SwingStrands()
+    {
+        foreach (var strand in allHairs)
+        {
+            if (!strand.Exists()) continue;
+            var t = strand.transform;
+            var a = t.localAngle;
+            t.localAngle = a + SwingStart;
+            Tweens.RotateLocalTo(strand, a + SwingFirst, 0.4f).SetEase(Ease.Linear);
+            Tweens.RotateLocalTo(strand, a + SwingSecond, 0.4f).SetEase(Ease.Linear).SetDelay(0.4f);
+            Tweens.RotateLocalTo(strand, a, 0.2f).SetEase(Ease.Linear).SetDelay(0.8f);
+        }
     }
 
     private static void LayOut(Hair hair, HairCharacter record)

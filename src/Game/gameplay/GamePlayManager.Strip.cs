@@ -25,6 +25,7 @@ public sealed partial class GamePlayManager
             copy.transform.localScale = new Vector3(scale, scale, 1f);
             copy.transform.localPosition = new Vector3(width * (i + 0.5f), 0f, 0f);
         }
+        GetComponent<LookKeeper>()?.PagesBuilt();
     }
 
     /// <summary>Scrolls the strip back to its first page, a little every frame, until there or <see cref="stopScroll"/> is set.</summary>

@@ -281,6 +281,7 @@ public sealed partial class GamePlayManager : GameScene
     /// <summary>The camera button: she smiles, holds still and is carried into the photo scene as she looks now.</summary>
     public void Snapshot()
     {
+        GetComponent<LookKeeper>()?.KeepNow();
         face?.FreezeAndSmile();
         if (character is not null) Tweens.Cancel(character);
         if (body is not null) Tweens.Cancel(body);
@@ -288,7 +289,11 @@ public sealed partial class GamePlayManager : GameScene
     }
 
     /// <summary>The home button: back to the home screen with a slide.</summary>
-    public void HomeScreen() => ScreenLoader.instance?.MoveToScene(OwnIndex - 2, 0.5f, ScreenTransition.Slide);
+    public void HomeScreen()
+    {
+        GetComponent<LookKeeper>()?.KeepNow();
+        ScreenLoader.instance?.MoveToScene(OwnIndex - 2, 0.5f, ScreenTransition.Slide);
+    }
 
     private static string Format(string format, string s) => string.Format(CultureInfo.InvariantCulture, format, s);
 }

@@ -244,13 +244,7 @@ public sealed class Hair : Component
     {
         Shake();
         if (curlState == state) return false;
-        // The curl highlights are crossed: small curls show the overlay named for big curls, and the reverse.
-        highlightsImage.sprite = state switch
-        {
-            CurlState.SmallCurl => hairSpriteBigCurlHighlights,
-            CurlState.BigCurl => hairSpriteSmallCurlHighlights,
-            _ => hairSpriteStraightHighlights,
-        };
+        highlightsImage.sprite = HighlightsOf(state);
         var sprite = SpriteOf(state, currentSpriteNumber);
         if (sprite is not null)
         {
@@ -260,6 +254,27 @@ public sealed class Hair : Component
         }
         curlState = state;
         return true;
+    }
+
+    /// <summary>The curl highlights are crossed: small curls show the overlay named for big curls, and the reverse.</summary>
+    private static Sprite? HighlightsOf(CurlState state) => state switch
+    {
+        CurlState.SmallCurl => hairSpriteBigCurlHighlights,
+        CurlState.BigCurl => hairSpriteSmallCurlHighlights,
+        _ => hairSpriteStraightHighlights,
+    };
+
+    /// <summary>
+    /// Puts the strand into a kept look at once: its curl state, picture and tint, without the tremble the tools
+    /// give it. Its size, turn and stubble are set by whoever restores the look.
+    /// </summary>
+    public void ShowLook(CurlState state, int spriteNumber, Color tint)
+    {
+        curlState = state;
+        currentSpriteNumber = Math.Clamp(spriteNumber, 0, MaxSpriteNumber);
+        highlightsImage.sprite = HighlightsOf(state);
+        ShowSprite(SpriteOf(state, currentSpriteNumber));
+        hairImage.color = tint;
     }
 
     /// <summary>Starts the tremble (±2.5° about the saved angle) when the strand has no tween running.</summary>

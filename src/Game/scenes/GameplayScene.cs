@@ -44,6 +44,7 @@ public static class GameplayScene
     public static readonly string[] Preload =
     [
         "UI/Backgrounds/gameplay_background", HomeButtonPath, HomeButtonPath + SceneKit.PressedSuffix, CameraButtonPath, CameraButtonPath + SceneKit.PressedSuffix,
+        UndoButtonPath, UndoButtonPath + SceneKit.PressedSuffix, StartOverButtonPath, StartOverButtonPath + SceneKit.PressedSuffix,
         CharacterBuilder.FaceAnimationsPath, "UI/Strip/", "UI/Tools/", "UI/Spray/", "UI/Particles/", "GamePlay/Hair/", "HairSprites/",
         HeldTool.PicturesFolder,
         MakeUpZones.ClearPicturePath, .. MakeUpPages.Preload, .. DressUpPages.Preload,
@@ -80,6 +81,10 @@ public static class GameplayScene
     {
         ManagerTemplates.AddLoader();
         var manager = new GameObject("GamePlayManager").AddComponent<GamePlayManager>();
+        var keeper = manager.gameObject.AddComponent<LookKeeper>();
+        keeper.manager = manager;
+        keeper.undoClip = SoundNames.UndoClip;
+        keeper.startOverClip = SoundNames.StartOverClip;
         var screen = Ui.Stretched("Screen", Ui.Canvas().transform);
         SceneKit.Backdrop(screen, "UI/Backgrounds/gameplay_background", new Color(0.98f, 0.86f, 0.9f));
 
@@ -124,6 +129,29 @@ public static class GameplayScene
         SceneKit.ShrinkOnTallScreens(home.gameObject);
         var camera = SceneKit.RoundButton("CameraButton", screen, CameraButtonPath, new Vector2(-110, -110), manager.Snapshot, anchor: new Vector2(1, 1));
         SceneKit.ShrinkOnTallScreens(camera.gameObject);
+        BuildLookButtons(screen, keeper);
+    }
+
+    /// <summary>The undo and start-over buttons' pictures (each with its pressed picture beside it).</summary>
+    public const string UndoButtonPath = "UI/Buttons/undo", StartOverButtonPath = "UI/Buttons/start_over";
+
+    /// <summary>Where the undo button sits below the home button, and the start-over button below the camera, from their corners.</summary>
+    public static readonly Vector2 UndoButtonPosition = new(110, -320), StartOverButtonPosition = new(-110, -320);
+
+    /// <summary>
+    /// The undo button under the home button, and the start-over button, which asks with a wobble before it acts,
+    /// under the camera, on the other side from undo so a hurried finger never meets it by mistake.
+    /// </summary>
+    private static void BuildLookButtons(RectTransform screen, LookKeeper keeper)
+    {
+        var undo = SceneKit.RoundButton("UndoButton", screen, UndoButtonPath, UndoButtonPosition, keeper.Undo, anchor: new Vector2(0, 1));
+        SceneKit.ShrinkOnTallScreens(undo.gameObject);
+        var startOver = SceneKit.RoundButton("StartOverButton", screen, StartOverButtonPath, StartOverButtonPosition, null, anchor: new Vector2(1, 1));
+        var confirm = startOver.gameObject.AddComponent<WobbleConfirm>();
+        confirm.askClip = SoundNames.StartOverAskClip;
+        confirm.confirmed = keeper.StartOver;
+        startOver.onClick.Wire(confirm.Press);
+        SceneKit.ShrinkOnTallScreens(startOver.gameObject);
     }
 
     /// <summary>The tool in the hand: right after the character (over her hair and the effects), before the strip.</summary>

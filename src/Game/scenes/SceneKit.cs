@@ -29,9 +29,9 @@ public static class SceneKit
 
     /// <summary>
     /// A round button at its picture's size with the tap sound and, when the picture has a "_pressed" look, that
-    /// look while it is held; its tap is wired to <paramref name="onClick"/>.
+    /// look while it is held; its tap is wired to <paramref name="onClick"/> (none: the caller wires it).
     /// </summary>
-    public static Button RoundButton(string name, Transform parent, string picture, Vector2 position, Action onClick, Vector2? anchor = null)
+    public static Button RoundButton(string name, Transform parent, string picture, Vector2 position, Action? onClick, Vector2? anchor = null)
     {
         var sprite = Resources.Load<Sprite>(picture);
         var button = Ui.Button(name, parent, sprite, sprite?.size ?? new Vector2(180, 180), position, onClick, anchor);

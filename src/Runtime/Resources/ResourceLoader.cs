@@ -36,6 +36,7 @@ public sealed class ResourceLoader
     private readonly Dictionary<Texture, List<int>> _owners = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<int> _releasedOwners = [];
     private readonly List<string> _pixelFolders = [];
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, string> _pathOfSprite = new();
 
     /// <summary>The owner of what is kept for the whole run: templates, persistent objects, the start-up.</summary>
     public const int RunOwner = 0;
@@ -46,7 +47,7 @@ public sealed class ResourceLoader
         _log = log;
         _buildTemplate = buildTemplate;
         RegisterKind([".png"], (full, path) => DecodeTexture(full, NameOf(path), path));
-        RegisterKind([".png"], (_, path) => Cached(typeof(Texture), path) is Texture t ? Sprite.Whole(t, NameOf(path)) : null);
+        RegisterKind([".png"], (_, path) => Cached(typeof(Texture), path) is Texture t ? Remember(Sprite.Whole(t, NameOf(path)), path) : null);
         RegisterKind([".json", ".txt", ""], (full, path) => new TextAsset(NameOf(path), File.ReadAllText(full)));
         RegisterKind([AtlasExtension], (full, path) => DecodeAtlas(full, path));
         RegisterKind([".wav"], (full, path) => WavDecoder.Decode(full, NameOf(path)));
@@ -76,6 +77,18 @@ public sealed class ResourceLoader
     /// </summary>
     public void RegisterKind<T>(string[] extensions, Func<string, string, T?> decode) where T : class =>
         _kinds[typeof(T)] = (extensions, (full, name) => decode(full, name));
+
+    /// <summary>
+    /// The resource path a sprite was loaded from as a picture file of its own; null for a sprite of an atlas or one
+    /// made in memory. Lets what a scene shows be written down and loaded again.
+    /// </summary>
+    public string? PathOf(Sprite sprite) => _pathOfSprite.TryGetValue(sprite, out var path) ? path : null;
+
+    private Sprite Remember(Sprite sprite, string path)
+    {
+        _pathOfSprite.AddOrUpdate(sprite, path);
+        return sprite;
+    }
 
     /// <summary>Registers a template builder under a path; the template is made once, on its first load.</summary>
     public void RegisterTemplate(string path, Func<GameObject> build) => _templateBuilders[path] = build;
@@ -433,4 +446,7 @@ public static class Resources
     public static T? Load<T>(string path) where T : class => Engine.Require().Resources.Load<T>(path);
 
     public static List<T> LoadAll<T>(string folder) where T : class => Engine.Require().Resources.LoadAll<T>(folder);
+
+    /// <summary>The resource path a picture file's sprite was loaded from; null for an atlas's sprite.</summary>
+    public static string? PathOf(Sprite sprite) => Engine.Require().Resources.PathOf(sprite);
 }

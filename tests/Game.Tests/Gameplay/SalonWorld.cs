@@ -10,9 +10,9 @@ namespace SparkleSalon.Game.Tests.Gameplay;
 /// </summary>
 internal sealed class SalonWorld : IDisposable
 {
-    public SalonWorld(int character = 1, Action<Engine>? extra = null, bool settle = true, int frames = 8, int width = 1080, int height = 1920)
+    public SalonWorld(int character = 1, Action<Engine>? extra = null, bool settle = true, int frames = 8, int width = 1080, int height = 1920, string? storePath = null)
     {
-        Host = GameHost.Create(width, height, extra: extra);
+        Host = GameHost.Create(width, height, storePath, extra);
         Host.Engine.Store.SetInt(GamePlayManager.CharacterIndexKey, character);
         Host.Boot(SceneIds.Gameplay);
         GameRandom.Seed(7);

@@ -13,9 +13,9 @@ internal sealed class DressUpWorld : IDisposable
 {
     private readonly SalonWorld _salon;
 
-    public DressUpWorld(int character = 1, Action<Engine>? extra = null)
+    public DressUpWorld(int character = 1, Action<Engine>? extra = null, string? storePath = null)
     {
-        _salon = new SalonWorld(character, extra, frames: StripTemplates.PageCount + 2);
+        _salon = new SalonWorld(character, extra, frames: StripTemplates.PageCount + 2, storePath: storePath);
         Host.Audio.Clear();
     }
 
@@ -110,6 +110,8 @@ internal sealed class DressUpWorld : IDisposable
             if (Find(t.GetChild(i), name) is { } found) return found;
         return null;
     }
+
+    public SalonWorld Salon => _salon;
 
     public void Dispose() => _salon.Dispose();
 }

@@ -96,7 +96,28 @@ public static class SoundCatalog
         Fx(Sound, "Wear Put On 1", "SparklePop 1046 E7 G7 C8 fade", () => UiSounds.SparklePop(1046, [100, 103, 108])),
         Fx(Sound, "Wear Put On 2", "SparklePop 932 D7 A7 D8 fade", () => UiSounds.SparklePop(932, [98, 105, 110])),
         Fx(Sound, "Character Chosen", "Chimes C6 E6 G6 C7", () => UiSounds.Chimes([84, 88, 91, 96], 0.08, 0.8, 0.8)),
+        Fx(Sound, "Undo", "Chimes G6 D6 + Swoosh down 0.3 139", () => Undo()),
+        Fx(Sound, "Start Over Ask", "Chimes G5 D6", () => UiSounds.Chimes([79, 86], 0.14, 0.45, 0.5)),
+        Fx(Sound, "Start Over", "Chimes C7 G6 E6 C6 C7 + Swoosh up 0.6 149", () => StartOver()),
     ];
+
+    /// <summary>A stroke taken back: a short falling swish under two bells stepping down.</summary>
+    private static float[] Undo()
+    {
+        var x = UiSounds.Chimes([91, 86], 0.09, 0.35, 0.4);
+        for (var i = 0; i < x.Length; i++) x[i] *= 0.75f;
+        Dsp.MixInto(x, UiSounds.Swoosh(false, 0.3, 0, 139), 0);
+        return x;
+    }
+
+    /// <summary>Her first look back: bells running down and leaping up again over a rising swish.</summary>
+    private static float[] StartOver()
+    {
+        var x = UiSounds.Chimes([96, 91, 88, 84, 96], 0.08, 0.45, 0.6);
+        for (var i = 0; i < x.Length; i++) x[i] *= 0.7f;
+        Dsp.MixInto(x, UiSounds.Swoosh(true, 0.6, 0, 149), 0);
+        return x;
+    }
 
     /// <summary>Colour washing into the hair: a rising swish under a sparkle of bells.</summary>
     private static float[] HairColour()
