@@ -60,21 +60,23 @@ public static class LookApplier
     private static void ApplyPart(LookParts.Part part, Transform t, PartLook kept, Sprite? own)
     {
         var obj = t.gameObject;
-        Tweens.Cancel(obj);
-        if (obj.GetComponent<Image>() is { } image)
+        var image = obj.GetComponent<Image>();
+        var picture = own;
+        if (kept.picture is { } path)
         {
-            var picture = own;
-            if (kept.picture is { } path)
-            {
-                picture = Resources.Load<Sprite>(path);
-                if (picture is null) Log.Warning($"The kept picture \"{path}\" of her {part.name} is missing; she wears her own");
-                picture ??= own;
-            }
-            image.sprite = picture;
+            picture = Resources.Load<Sprite>(path);
+            if (picture is null) Log.Warning($"The kept picture \"{path}\" of her {part.name} is missing; she wears her own");
+            picture ??= own;
+        }
+        if (image is not null) image.sprite = picture;
+        if (part.pictureOnly) return;
+        Tweens.Cancel(obj);
+        if (image is not null)
+        {
             image.color = kept.color.ToColor();
             image.enabled = kept.shown;
         }
-        if (part.placeKept && t is RectTransform rect)
+        if (t is RectTransform rect)
         {
             rect.pivot = new Vector2(kept.pivotX, kept.pivotY);
             rect.size = new Vector2(kept.width, kept.height);

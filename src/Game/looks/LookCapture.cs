@@ -28,7 +28,7 @@ public static class LookCapture
                 var item = part.page is null ? null
                     : pagesBuilt ? HiddenThumbnail(body, part.page)?.gameObject.name
                     : previous?.Part(part.name)?.item;
-                parts.Add(Part(part.name, t, item));
+                parts.Add(Part(part, t, item));
             }
             for (var i = 0; i < root.childCount; i++)
                 if (Placed(root.GetChild(i)) is { } p) placed.Add(p);
@@ -74,15 +74,17 @@ public static class LookCapture
         };
     }
 
-    private static PartLook Part(string name, Transform t, string? item)
+    private static PartLook Part(LookParts.Part part, Transform t, string? item)
     {
         var image = t.gameObject.GetComponent<Image>();
+        var picture = image?.sprite is { } sprite ? Resources.PathOf(sprite) : null;
+        if (part.pictureOnly) return new PartLook { name = part.name, picture = picture, item = item };
         var rect = t as RectTransform;
         var p = t.localPosition;
         return new PartLook
         {
-            name = name,
-            picture = image?.sprite is { } sprite ? Resources.PathOf(sprite) : null,
+            name = part.name,
+            picture = picture,
             color = LookColor.Of(image?.color ?? Color.white),
             shown = image?.enabled ?? false,
             active = t.gameObject.activeSelf,
@@ -133,7 +135,7 @@ public static class LookCapture
         if (body.root is not { } root) return false;
         // The pupils move with her eyes, not with what the child does; only their picture is kept.
         for (var k = 0; k < body.parts.Length; k++)
-            if (body.parts[k] is { } t && LookParts.All[k].placeKept && Tweens.IsTweening(t.gameObject)) return true;
+            if (body.parts[k] is { } t && !LookParts.All[k].pictureOnly && Tweens.IsTweening(t.gameObject)) return true;
         for (var i = 0; i < root.childCount; i++)
         {
             var child = root.GetChild(i).gameObject;

@@ -28,7 +28,7 @@ public sealed class LookKeeper : Component
 
     [RuntimeOnly] private LookBody? _body;
     [RuntimeOnly] private int _girl;
-    [RuntimeOnly] private bool _ready, _pagesBuilt, _pending, _awaitingFirstLook;
+    [RuntimeOnly] private bool _ready, _pagesBuilt, _pending, _awaitingFirstLook, _arrived;
     [RuntimeOnly] private GirlLook? _fresh, _current;
     [RuntimeOnly] private string _freshText = "", _currentText = "";
     [RuntimeOnly] private readonly Dictionary<string, Sprite?> _ownPictures = new(StringComparer.Ordinal);
@@ -94,12 +94,15 @@ public sealed class LookKeeper : Component
     protected override void Update()
     {
         if (!_ready) return;
+        // The scene change that brought her in is over once the loader is idle; a change after that takes her away.
+        var changingScene = ScreenLoader.instance?.isLoadingScreen == true;
+        if (!changingScene) _arrived = true;
         if (Input.pointerDown)
         {
             if (_pending) Settle();
         }
         else if (Input.pointerUp) _pending = true;
-        else if (_pending && (ScreenLoader.instance?.isLoadingScreen == true || (!Input.pointerHeld && !LookCapture.IsMoving(_body!))))
+        else if (_pending && ((_arrived && changingScene) || (!Input.pointerHeld && !LookCapture.IsMoving(_body!))))
             Settle();
     }
 

@@ -5,12 +5,12 @@ namespace SparkleSalon;
 /// <summary>
 /// The zones and slots of the character that a look records: where each lies under her root, the strip page whose
 /// thumbnails put items on it (a worn item's thumbnail stays hidden), how the item kind remembers the thumbnail of
-/// what it wears, and whether the part's place is recorded (the pupils move with the eyes, so only their picture is).
+/// what it wears, and whether only its picture is recorded (the pupils move and blink with her eyes).
 /// </summary>
 public static class LookParts
 {
     /// <summary>One recorded part.</summary>
-    public sealed record Part(string name, string path, string? page, Action<ThumbnailItem?>? wearing, bool placeKept = true);
+    public sealed record Part(string name, string path, string? page, Action<ThumbnailItem?>? wearing, bool pictureOnly = false);
 
     /// <summary>The pages whose thumbnails leave a placed copy on her, and the item-user template that makes such a copy.</summary>
     public static readonly (string page, string template)[] PlacingPages =
@@ -22,7 +22,7 @@ public static class LookParts
         new("Eyelashes", "Head/ZonesOverFace/Eyelashes", null, null),
         new("Cheek", "Head/ZonesOverFace/Cheek", null, null),
         new("EyeShadow", "Head/ZonesUnderFace/EyeShadow", null, null),
-        new("Pupils", "Head/Pupils", "EyeColors", t => EyeColor.lastUsedThumbnailItem = t, placeKept: false),
+        new("Pupils", "Head/Pupils", "EyeColors", t => EyeColor.lastUsedThumbnailItem = t, pictureOnly: true),
         new("HairColour", "ZonesOverHair/Hair", "HairColorPage", t => HairColor.lastUsedThumbnailItem = t),
         new("Wings", "ZonesBehindBody/Wings", "Wings", t => Wings.lastUsedThumbnailItem = t),
         new("DressTop", "ZonesOnBody/DressTop", "Tops", t => DressTop.lastUsedThumbnailItem = t),

@@ -135,12 +135,13 @@ public static class GameplayScene
     /// <summary>The undo and start-over buttons' pictures (each with its pressed picture beside it).</summary>
     public const string UndoButtonPath = "UI/Buttons/undo", StartOverButtonPath = "UI/Buttons/start_over";
 
-    /// <summary>Where the undo button sits below the home button, and the start-over button below the camera, from their corners.</summary>
-    public static readonly Vector2 UndoButtonPosition = new(110, -320), StartOverButtonPosition = new(-110, -320);
+    /// <summary>Where the undo button sits beside the home button, and the start-over button beside the camera, from their corners.</summary>
+    public static readonly Vector2 UndoButtonPosition = new(310, -110), StartOverButtonPosition = new(-310, -110);
 
     /// <summary>
-    /// The undo button under the home button, and the start-over button, which asks with a wobble before it acts,
-    /// under the camera, on the other side from undo so a hurried finger never meets it by mistake.
+    /// The undo button beside the home button, and the start-over button, which asks with a wobble before it acts,
+    /// beside the camera, on the other side from undo so a hurried finger never meets it by mistake. Both stand in
+    /// the top row, above her hair, so the play area around her stays free.
     /// </summary>
     private static void BuildLookButtons(RectTransform screen, LookKeeper keeper)
     {
