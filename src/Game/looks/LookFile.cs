@@ -19,6 +19,10 @@ public static class LookFile
     private static readonly Lock Gate = new();
     private static Task? _writing;
 
+    // The text last asked to be written to each file (none: the file was removed), so that a visit later in the run
+    // reads what the worker may not have written yet.
+    private static Dictionary<string, string?>? _latest;
+
     /// <summary>The file of a girl's look.</summary>
     public static string PathOf(int girl)
     {
@@ -30,11 +34,22 @@ public static class LookFile
     public static GirlLook? Load(int girl, int strandCount)
     {
         var path = PathOf(girl);
-        if (!File.Exists(path)) return null;
+        string? pending = null;
+        var known = false;
+        lock (Gate) known = _latest is not null && _latest.TryGetValue(path, out pending);
+        if (known && pending is null) return null;
         string problem;
+        if (!known)
+        {
+            // Temporary files of a write that was cut short go; only a regular file is read.
+            AtomicFile.RemoveLeftovers(Path.GetDirectoryName(path)!, Path.GetFileName(path));
+            var kind = PrivateFiles.KindOf(path);
+            if (kind == PathKind.Missing) return null;
+            if (kind != PathKind.File) return Unusable(path, $"it is {PrivateFiles.Describe(kind)}, not a look file", "unusable");
+        }
         try
         {
-            var look = Json.FromJson<GirlLook>(File.ReadAllText(path));
+            var look = Json.FromJson<GirlLook>(pending ?? File.ReadAllText(path));
             if (look.version > GirlLook.CurrentVersion)
                 problem = $"it was written by a newer version of the game (layout {look.version.ToString(CultureInfo.InvariantCulture)})";
             else if (Validate(look, girl, strandCount) is { } invalid)
@@ -45,7 +60,14 @@ public static class LookFile
         {
             problem = e.Message;
         }
-        var aside = SetAside(path);
+        return Unusable(path, problem, "unreadable");
+    }
+
+    private static GirlLook? Unusable(string path, string problem, string reason)
+    {
+        WaitForWrites();
+        lock (Gate) _latest?.Remove(path);
+        var aside = PrivateFiles.SetAside(path, reason) ?? "(could not move it)";
         Log.Warning($"Her kept look could not be used ({problem}); it was set aside as {aside} and she has her own look");
         return null;
     }
@@ -84,20 +106,6 @@ public static class LookFile
         return true;
     }
 
-    private static string SetAside(string path)
-    {
-        var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return "(could not move it)";
-        }
-    }
-
     /// <summary>The look as the file's text.</summary>
     public static string ToText(GirlLook look) => Json.ToJson(look);
 
@@ -109,6 +117,7 @@ public static class LookFile
         var bytes = Encoding.UTF8.GetBytes(text);
         lock (Gate)
         {
+            (_latest ??= new Dictionary<string, string?>(StringComparer.Ordinal))[path] = text;
             var before = _writing ?? Task.CompletedTask;
             _writing = before.ContinueWith(_ => Write(path, bytes, log), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
@@ -120,6 +129,7 @@ public static class LookFile
         var path = PathOf(girl);
         lock (Gate)
         {
+            (_latest ??= new Dictionary<string, string?>(StringComparer.Ordinal))[path] = null;
             var before = _writing ?? Task.CompletedTask;
             _writing = before.ContinueWith(_ =>
             {
