@@ -13,7 +13,9 @@ namespace SparkleSalon.Runtime.Desktop;
 /// rate. The scene is drawn into an off-screen picture the size of the game area, which is then placed in the
 /// window between plain dark bars; screen captures read that picture. The scene is drawn once per frame that reaches
 /// the screen: when a frame runs late, the updates MonoGame runs to catch up only step the game, so a late frame
-/// costs one frame instead of drawing the scene again for every frame it fell behind.
+/// costs one frame instead of drawing the scene again for every frame it fell behind. The off-screen picture is
+/// kept from frame to frame: only the part where the drawing changed is drawn again, and a frame in which nothing
+/// changed is not drawn or presented at all, so a scene where little moves costs little.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -24,6 +26,12 @@ public sealed class DesktopHost : Game
     private const float DefaultHeightShare = 0.85f;
 
     private static readonly XnaColor BarColor = new(16, 12, 20);
+
+    /// <summary>
+    /// Frames the window may go without a present while nothing changes: a picture the windowing system lost (the
+    /// window was covered, say) comes back within half a second.
+    /// </summary>
+    private const int MostFramesUnpresented = 30;
 
     private readonly Engine _engine;
     private readonly DesktopDevice _device;
@@ -36,7 +44,6 @@ public sealed class DesktopHost : Game
     private readonly int _firstScene;
     private QuadRenderer? _renderer;
     private SpriteBatch? _present;
-    private RenderTarget2D? _target;
     private GameArea _area;
     private (int width, int height) _windowedSize;
     private bool _resizing;
@@ -46,6 +53,11 @@ public sealed class DesktopHost : Game
     private bool _firstFrameShown;
     private bool _frameOpen;
     private int _drawnFrame = -1;
+    private readonly Action<IDrawSink> _drawScene;
+    private KeptPicture? _picture;
+    private bool _targetChanged;
+    private bool _skipPresent;
+    private int _framesUnpresented;
 
     /// <summary>
     /// Makes the window for an engine whose device is <paramref name="device"/>; the engine boots
@@ -77,6 +89,7 @@ public sealed class DesktopHost : Game
         _device = device;
         _options = options;
         _drawFrame = DrawFrame;
+        _drawScene = sink => _sceneRenderer.Draw(_engine, sink);
         // A scene load builds its scene a few steps per frame, so no frame of a scene change makes it all at once.
         _engine.Scenes.BuildTimePerFrame = SceneManager.SteppedBuildTime;
         _graphics = new GraphicsDeviceManager(this)
@@ -112,7 +125,7 @@ public sealed class DesktopHost : Game
     /// <summary>The renderer (null before the graphics device exists).</summary>
     public QuadRenderer? Renderer => _renderer;
 
-    /// <summary>Times the scene was drawn so far.</summary>
+    /// <summary>Times the scene was drawn so far (into the off-screen picture in whole or in part, or found unchanged).</summary>
     public long FramesDrawn { get; private set; }
 
     /// <summary>Frames put on the screen so far (one per MonoGame draw).</summary>
@@ -141,6 +154,7 @@ public sealed class DesktopHost : Game
         _renderer = new QuadRenderer(GraphicsDevice);
         _engine.Scenes.TexturePreparer = _renderer; // a loading scene's pictures go up while the old screen runs
         _present = new SpriteBatch(GraphicsDevice);
+        _picture = new KeptPicture(GraphicsDevice, _renderer);
         UpdateArea();
     }
 
@@ -202,12 +216,22 @@ public sealed class DesktopHost : Game
     {
         EndOpenFrame(draw: true);
         FramesShown++;
+        if (!_targetChanged && _framesUnpresented < MostFramesUnpresented)
+        {
+            // The window shows this picture already.
+            _framesUnpresented++;
+            _skipPresent = true;
+            base.Draw(gameTime);
+            return;
+        }
+        _targetChanged = false;
+        _framesUnpresented = 0;
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(BarColor);
-        if (_target is not null && _present is not null)
+        if (_picture?.Target is { } target && _present is not null)
         {
             _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-            _present.Draw(_target, new Rectangle(_area.X, _area.Y, _area.Width, _area.Height), XnaColor.White);
+            _present.Draw(target, new Rectangle(_area.X, _area.Y, _area.Width, _area.Height), XnaColor.White);
             _present.End();
         }
         base.Draw(gameTime);
@@ -215,6 +239,11 @@ public sealed class DesktopHost : Game
 
     protected override void EndDraw()
     {
+        if (_skipPresent)
+        {
+            _skipPresent = false;
+            return;
+        }
         base.EndDraw();
         if (_firstFrameShown) return;
         _firstFrameShown = true;
@@ -231,9 +260,9 @@ public sealed class DesktopHost : Game
     /// </summary>
     public Picture CaptureGameArea()
     {
-        if (_target is null) return new Picture(1, 1, new byte[3]);
+        if (_picture?.Target is null) return new Picture(1, 1, new byte[3]);
         DrawFrame();
-        return ScreenCapture.Read(_target);
+        return ScreenCapture.Read(_picture.Target);
     }
 
     /// <summary>
@@ -333,16 +362,13 @@ public sealed class DesktopHost : Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         var area = GameArea.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
-        if (area == _area && _target is not null) return;
+        if (area == _area && _picture?.Target is not null) return;
         _area = area;
         _engine.SetScreenSize(area.Width, area.Height);
         _drawnFrame = -1; // what was drawn was laid out for the old size
-        if (_target is null || _target.Width != area.Width || _target.Height != area.Height)
-        {
-            _target?.Dispose();
-            _target = new RenderTarget2D(GraphicsDevice, area.Width, area.Height, false, SurfaceFormat.Color,
-                DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-        }
+        _targetChanged = true; // the window shows its new size at once
+        _picture?.Resize(area.Width, area.Height);
+        _picture?.Invalidate();
     }
 
     private void TakeWindowEvents()
@@ -395,18 +421,13 @@ public sealed class DesktopHost : Game
         }
     }
 
-    /// <summary>Draws the frame that ran last into the off-screen picture, unless it is there already.</summary>
+    /// <summary>Brings the off-screen picture up to the frame that ran last, unless it is there already.</summary>
     private void DrawFrame()
     {
-        if (_target is null || _renderer is null || _drawnFrame == _engine.Time.frameCount) return;
+        if (_picture is null || _renderer is null || _drawnFrame == _engine.Time.frameCount) return;
         _drawnFrame = _engine.Time.frameCount;
         FramesDrawn++;
-        GraphicsDevice.SetRenderTarget(_target);
-        GraphicsDevice.Clear(XnaColor.Black);
-        _renderer.Begin(_target.Width, _target.Height);
-        _sceneRenderer.Draw(_engine, _renderer);
-        _renderer.End();
-        GraphicsDevice.SetRenderTarget(null);
+        if (_picture.Draw(_drawScene) != FrameChange.None) _targetChanged = true;
     }
 
     private void TakeScreenshotWhenDue()
@@ -449,7 +470,7 @@ public sealed class DesktopHost : Game
         _device.CloseDialogs();
         _input.Dispose();
         _engine.Scenes.TexturePreparer = null;
-        _target?.Dispose();
+        _picture?.Dispose();
         _present?.Dispose();
         _renderer?.Dispose();
         base.UnloadContent();

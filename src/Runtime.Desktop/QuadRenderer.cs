@@ -30,6 +30,7 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     private int _quadCount;
     private int _width;
     private int _height;
+    private Rect _within;
     private bool _drawing;
 
     /// <summary>Makes a renderer for a graphics device.</summary>
@@ -55,10 +56,17 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     public int QuadsDrawn { get; private set; }
 
     /// <summary>Starts drawing into the current render target, whose game area is this many pixels.</summary>
-    public void Begin(int width, int height)
+    public void Begin(int width, int height) => Begin(width, height, new Rect(0, 0, width, height));
+
+    /// <summary>
+    /// Starts drawing into the current render target, whose game area is this many pixels, changing only the pixels
+    /// within <paramref name="within"/> (whole pixels, y up): quads wholly outside it are not drawn.
+    /// </summary>
+    public void Begin(int width, int height, Rect within)
     {
         _width = Math.Max(1, width);
         _height = Math.Max(1, height);
+        _within = Intersect(new Rect(0, 0, _width, _height), within);
         _clipDepth = 0;
         _overflowClips = 0;
         _quadCount = 0;
@@ -73,7 +81,7 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = Clipped;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
-        _device.ScissorRectangle = new XnaRectangle(0, 0, _width, _height);
+        ApplyScissor();
         // The shader and its projection are set once; each batch then only binds its texture, as sprite batches do.
         _effect.Texture = null;
         _effect.CurrentTechnique.Passes[0].Apply();
@@ -122,7 +130,7 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     /// </summary>
     private bool IsVisible(in Quad quad)
     {
-        float left = 0, bottom = 0, right = _width, top = _height;
+        float left = _within.xMin, bottom = _within.yMin, right = _within.xMax, top = _within.yMax;
         if (_clipDepth > 0)
         {
             var c = _clips[_clipDepth - 1];
@@ -145,7 +153,7 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
             _overflowClips++;
             return;
         }
-        var clip = _clipDepth == 0 ? screenRect : Intersect(_clips[_clipDepth - 1], screenRect);
+        var clip = Intersect(_clipDepth == 0 ? _within : _clips[_clipDepth - 1], screenRect);
         Flush();
         _clips[_clipDepth++] = clip;
         ApplyScissor();
@@ -167,12 +175,7 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
 
     private void ApplyScissor()
     {
-        if (_clipDepth == 0)
-        {
-            _device.ScissorRectangle = new XnaRectangle(0, 0, _width, _height);
-            return;
-        }
-        var c = _clips[_clipDepth - 1];
+        var c = _clipDepth == 0 ? _within : _clips[_clipDepth - 1];
         // Game pixels are y up from the lower-left; scissor rectangles are y down from the top-left.
         var left = Math.Clamp((int)MathF.Round(c.xMin), 0, _width);
         var right = Math.Clamp((int)MathF.Round(c.xMax), left, _width);

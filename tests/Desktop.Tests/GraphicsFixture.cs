@@ -147,6 +147,27 @@ public sealed class GraphicsFixture : IDisposable
         return (picture!, calls);
     }
 
+    /// <summary>
+    /// Draws frames one after the other into one kept off-screen picture of a size (each drawn again only where it
+    /// changed); what the picture shows after each frame (rows from the top) and how much each frame changed.
+    /// </summary>
+    public List<(Picture picture, FrameChange change)> DrawKept(int width, int height, params Action<IDrawSink>[] frames)
+    {
+        var results = new List<(Picture, FrameChange)>();
+        OnWindowThread(() =>
+        {
+            using var renderer = new QuadRenderer(_host!.GraphicsDevice);
+            using var kept = new KeptPicture(_host.GraphicsDevice, renderer);
+            kept.Resize(width, height);
+            foreach (var frame in frames)
+            {
+                var change = kept.Draw(frame);
+                results.Add((ScreenCapture.Read(kept.Target!), change));
+            }
+        });
+        return results;
+    }
+
     /// <summary>Runs an action on the window's thread and waits for it.</summary>
     public void OnWindowThread(Action action)
     {
