@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace SparkleSalon.Game.Tests.Content;
@@ -86,26 +85,8 @@ public sealed class ContentBuildTests : IDisposable
 
     private (int code, string output) Run(bool expectSuccess = true)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { BuilderPath(), Content, Out, "--sources-only" }) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        var output = stdout.Result + stderr;
-        if (expectSuccess) Assert.True(process.ExitCode == 0, output);
-        return (process.ExitCode, output);
-    }
-
-    /// <summary>The builder the game's own build ran (same configuration as these tests).</summary>
-    private static string BuilderPath()
-    {
-        var configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Debug" : "Release";
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "tools", "ContentBuilder", "bin", configuration, "net10.0", "ContentBuilder.dll");
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException("the content builder is not built");
+        var (code, output) = ContentBuilderRun.Run([Content, Out, "--sources-only"]);
+        if (expectSuccess) Assert.True(code == 0, output);
+        return (code, output);
     }
 }
