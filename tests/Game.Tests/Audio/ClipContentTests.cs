@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using SparkleSalon.Runtime;
 
@@ -69,7 +70,7 @@ public sealed class ClipContentTests
 
     [Theory]
     [MemberData(nameof(AllClips))]
-    public void A_clip_is_mono_cd_quality_audible_unclipped_and_silent_at_both_ends(string name)
+    public void A_clip_is_mono_cd_quality_audible_unclipped_and_silent_at_both_ends_unless_it_loops(string name)
     {
         var clip = Clips[name];
         Assert.Equal((44100, 1), (clip.frequency, clip.channels));
@@ -77,6 +78,7 @@ public sealed class ClipContentTests
 
         Assert.InRange(SoundingRms(x), 0.05, 0.15);                     // heard, and as loud as the others
         Assert.True(x.Max(s => Math.Abs((int)s)) < 32000, "the clip reaches full scale");
+        if (IsLoop(name)) return;                                        // a loop runs on across its ends (below)
         var edge = clip.frequency / 5000;                               // the first and last 0.2 ms
         Assert.True(x.Take(edge).All(s => Math.Abs((int)s) < 330), "the clip starts with a click");
         Assert.True(x.TakeLast(edge).All(s => Math.Abs((int)s) < 330), "the clip ends with a click");
@@ -89,17 +91,63 @@ public sealed class ClipContentTests
         if (!IsLoop(name)) return;
         var x = Clips[name].data;
         var body = 20 * Math.Log10(SoundingRms(x));
-        const int tenth = 44100 / 10, half = 44100 / 40;
+        const int tenth = 44100 / 10;
 
         // Neither end fades: the sound goes on up to the join and starts at full strength after it.
         Assert.True(Db(x.AsSpan(x.Length - tenth)) > body - 20, "the loop fades out before its end");
         Assert.True(Db(x.AsSpan(0, tenth)) > body - 20, "the loop fades in after its start");
 
-        // Across the join the level holds: the window over the join is no quieter than the quietest inside the loop.
-        short[] join = [.. x.AsSpan(x.Length - half), .. x.AsSpan(0, half)];
-        var quietestInside = double.MaxValue;
-        for (var at = 0; at + 2 * half <= x.Length; at += half) quietestInside = Math.Min(quietestInside, Db(x.AsSpan(at, 2 * half)));
-        Assert.True(Db(join) > quietestInside - 3, $"the level drops where the loop joins ({Db(join):0.0} dB, {quietestInside:0.0} dB at the quietest inside)");
+        // Across the join the level holds as it does anywhere else in the clip: a 10 ms window centred on a point,
+        // against the two 10 ms windows beside it. At the join that is no lower than at the clip's quietest 5 % of
+        // other points (taken every millisecond, round the loop as it plays).
+        var level = new LoopLevels(x);
+        const int window = 441, step = 44;
+        var elsewhere = new List<double>();
+        for (var at = 2 * window; at + 2 * window <= x.Length; at += step) elsewhere.Add(level.AgainstNeighbours(at, window));
+        elsewhere.Sort();
+        var quiet = elsewhere[elsewhere.Count / 20];
+        var join = level.AgainstNeighbours(0, window);
+        Assert.True(join >= quiet, string.Create(CultureInfo.InvariantCulture,
+            $"the level drops where the loop joins ({join:0.0} dB against its neighbours; {quiet:0.0} dB at the quietest 5 % elsewhere)"));
+
+        // And the samples run on: the step from the last sample to the first is a step the clip takes elsewhere.
+        var steps = new int[x.Length - 1];
+        for (var i = 1; i < x.Length; i++) steps[i - 1] = Math.Abs(x[i] - x[i - 1]);
+        Array.Sort(steps);
+        Assert.True(Math.Abs(x[0] - x[^1]) <= steps[steps.Length * 999 / 1000], "the loop clicks where it joins");
+    }
+
+    /// <summary>The level of windows round a loop as it plays (the end runs on into the start), from running sums.</summary>
+    private sealed class LoopLevels
+    {
+        private readonly double[] _sums;
+        private readonly int _length;
+
+        public LoopLevels(short[] x)
+        {
+            _length = x.Length;
+            _sums = new double[2 * x.Length + 1];
+            for (var i = 0; i < 2 * x.Length; i++)
+            {
+                var s = x[i % x.Length] / 32768.0;
+                _sums[i + 1] = _sums[i] + s * s;
+            }
+        }
+
+        /// <summary>The level in dB of the window centred on <paramref name="at"/>, less that of the two beside it.</summary>
+        public double AgainstNeighbours(int at, int window)
+        {
+            var start = at - window / 2 - window;
+            var centre = Energy(start + window, window);
+            var sides = (Energy(start, window) + Energy(start + 2 * window, window)) / 2;
+            return 10 * Math.Log10((centre + 1e-12) / (sides + 1e-12));
+        }
+
+        private double Energy(int start, int count)
+        {
+            start = ((start % _length) + _length) % _length;
+            return (_sums[start + count] - _sums[start]) / count;
+        }
     }
 
     private static double Db(ReadOnlySpan<short> x) => 20 * Math.Log10(Rms(x));
