@@ -77,7 +77,7 @@ public class MoreGamesTests
         var rows = world.Rows();
         Assert.Equal(["Bakery", "Puppies", "Ocean"], rows.Select(r => r.gameTitle!.text));
         Assert.Equal(["Populaire", "Gratuit", "Nouveau"], rows.Select(r => r.ribbonText!.text));
-        Assert.Equal(["Gratuit ici", "Jouer", "Gratuit ici"], rows.Select(r => r.btnGetFreeText!.text));
+        Assert.Equal(["Obtenir gratuitement", "Jouer", "Obtenir gratuitement"], rows.Select(r => r.btnGetFreeText!.text));
         Assert.Equal(["get_free_button", "play_now_button", "get_free_button"], rows.Select(r => r.btnGetFreeImage!.sprite!.name));
         Assert.Equal([Bakery, Puppies, Ocean], rows.Select(r => r.androidStoreId));
         Assert.All(rows, r => Assert.Equal("puppy_pals_banner", r.bannerImage!.sprite!.name));
