@@ -1,3 +1,5 @@
+using SparkleSalon.Runtime;
+
 namespace SparkleSalon;
 
 /// <summary>Which language file a device language adds on top of English.</summary>
@@ -28,6 +30,10 @@ public static class LanguageFiles
     /// <summary>True when a language code has texts: English, or a language with a translation.</summary>
     public static bool IsSupported(string code) =>
         string.Equals(code, "en", StringComparison.OrdinalIgnoreCase) || For(code) is not null;
+
+    /// <summary>The direction a language file's texts read in: right to left for Hebrew, else left to right.</summary>
+    public static TextDirection DirectionOf(string fileName) =>
+        fileName == "localizedText_he" ? TextDirection.RightToLeft : TextDirection.LeftToRight;
 
     /// <summary>
     /// The second file for a system language (a code such as "fr" or "zh-Hant", a locale such as "pt_BR", or a

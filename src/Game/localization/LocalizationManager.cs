@@ -31,7 +31,10 @@ public sealed class LocalizationManager : Component
         if (LanguageFiles.For(Engine.Require().Device.SystemLanguage) is { } second) LoadLocalizedText(second);
     }
 
-    /// <summary>Merges one language file into the table: later values replace earlier ones.</summary>
+    /// <summary>
+    /// Merges one language file into the table: later values replace earlier ones. The texts' paragraphs then read
+    /// in that language's direction.
+    /// </summary>
     public void LoadLocalizedText(string fileName)
     {
         var file = Resources.Load<TextAsset>(fileName);
@@ -52,6 +55,8 @@ public sealed class LocalizationManager : Component
         }
         foreach (var item in data.items ?? [])
             if (item?.key is not null) localizedText[item.key] = item.value ?? "";
+        // The labels' paragraphs read in the direction of the language last loaded (the interface's).
+        FontLibrary.current.interfaceDirection = LanguageFiles.DirectionOf(fileName);
         Log.Info("Data loaded, dictionary contains: " + localizedText.Count + " entries", gameObject);
     }
 

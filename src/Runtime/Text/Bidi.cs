@@ -1,10 +1,10 @@
 namespace SparkleSalon.Runtime;
 
 /// <summary>
-/// The Unicode bidirectional algorithm for one line of text without explicit embedding controls: character types
-/// (strong L and R, numbers and their separators, marks, neutrals), the weak-type rules, paired brackets, the
-/// neutral rules, implicit levels, trailing white space reset to the paragraph level, the reversal of runs from
-/// the highest level down, and marks kept after their base. Right-to-left glyphs that have a mirror image (brackets) are drawn mirrored.
+/// The Unicode bidirectional algorithm for text without explicit embedding controls: character types (strong L
+/// and R, numbers and their separators, marks, neutrals), the weak-type rules, paired brackets, the neutral rules
+/// and implicit levels, resolved over a whole paragraph; then, line by line, trailing white space reset to the
+/// paragraph level, the reversal of runs from the highest level down, and marks kept after their base. Right-to-left glyphs that have a mirror image (brackets) are drawn mirrored.
 /// </summary>
 public static class Bidi
 {
@@ -35,10 +35,22 @@ public static class Bidi
     }
 
     /// <summary>
-    /// Resolves the embedding level of every character of a line and fills <paramref name="visualOrder"/> with
-    /// logical indices from left to right. All spans have the line's length; <paramref name="types"/> is scratch.
+    /// Resolves the embedding level of every character of a one-line paragraph and fills
+    /// <paramref name="visualOrder"/> with logical indices from left to right. All spans have the line's length;
+    /// <paramref name="types"/> is scratch.
     /// </summary>
     public static void Reorder(ReadOnlySpan<int> codepoints, int paragraphLevel, Span<byte> levels, Span<int> visualOrder, Span<BidiClass> types)
+    {
+        ResolveLevels(codepoints, paragraphLevel, levels, types);
+        ReorderLine(codepoints, paragraphLevel, levels, visualOrder);
+    }
+
+    /// <summary>
+    /// Resolves the embedding level of every character of a whole paragraph (the weak, bracket, neutral and
+    /// implicit rules), before it is broken into lines: a line then keeps the levels its characters have in the
+    /// paragraph, whatever part of it the line holds. <paramref name="types"/> is scratch of the same length.
+    /// </summary>
+    public static void ResolveLevels(ReadOnlySpan<int> codepoints, int paragraphLevel, Span<byte> levels, Span<BidiClass> types)
     {
         var n = codepoints.Length;
         if (n == 0) return;
@@ -62,8 +74,19 @@ public static class Bidi
             else if (t is BidiClass.L or BidiClass.EN or BidiClass.AN) level = 2;
             levels[i] = (byte)level;
         }
+    }
 
-        // Separators, and the white space before them or at the end of the line, go back to the paragraph level.
+    /// <summary>
+    /// Orders one line of a paragraph whose levels are resolved: separators and the white space before them or at
+    /// the line's end go back to the paragraph level (L1), runs are reversed from the highest level down (L2), and
+    /// marks are kept after their base. <paramref name="levels"/> holds the line's levels and is changed by L1;
+    /// <paramref name="visualOrder"/> receives the line's offsets from left to right.
+    /// </summary>
+    public static void ReorderLine(ReadOnlySpan<int> codepoints, int paragraphLevel, Span<byte> levels, Span<int> visualOrder)
+    {
+        var n = codepoints.Length;
+        if (n == 0) return;
+        paragraphLevel &= 1;
         var trailing = true;
         for (var i = n - 1; i >= 0; i--)
         {

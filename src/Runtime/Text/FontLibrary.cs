@@ -49,6 +49,23 @@ public sealed class FontLibrary
     /// <summary>Goes up whenever the chains change, so texts lay themselves out again.</summary>
     public int version { get; private set; }
 
+    /// <summary>
+    /// The direction of the interface language, which every label's paragraphs take: right to left for Hebrew.
+    /// <see cref="TextDirection.Auto"/> (each paragraph by its first strong character) until the game sets it.
+    /// </summary>
+    public TextDirection interfaceDirection
+    {
+        get => _interfaceDirection;
+        set
+        {
+            if (_interfaceDirection == value) return;
+            _interfaceDirection = value;
+            version++;
+        }
+    }
+
+    private TextDirection _interfaceDirection;
+
     /// <summary>The rasterised glyphs of every text of this engine.</summary>
     public GlyphAtlas atlas { get; } = new();
 

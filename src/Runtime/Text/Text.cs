@@ -181,7 +181,7 @@ public sealed class Text : Graphic
     {
         var library = FontLibrary.current;
         var rect = transform is RectTransform rt ? rt.rect : new Rect(0, 0, 0, 0);
-        var key = new LayoutKey(text, Settings(), fontStyle, rect, library.version);
+        var key = new LayoutKey(text, Settings(library), fontStyle, rect, library.version);
         if (_laidOut && key == _key) return;
         _key = key;
         _laidOut = true;
@@ -192,7 +192,7 @@ public sealed class Text : Graphic
     {
         var library = FontLibrary.current;
         var scratch = new TextLayout();
-        var settings = Settings() with
+        var settings = Settings(library) with
         {
             horizontalOverflow = float.IsInfinity(width) ? HorizontalWrapMode.Overflow : horizontalOverflow,
             verticalOverflow = VerticalWrapMode.Overflow,
@@ -202,8 +202,10 @@ public sealed class Text : Graphic
         return scratch;
     }
 
-    private TextLayoutSettings Settings() => new(fontSize, alignment, horizontalOverflow, verticalOverflow, lineSpacing,
-        resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize);
+    // Paragraphs read in the interface's direction (the library's), so a Hebrew text that begins with a Latin name
+    // still reads right to left.
+    private TextLayoutSettings Settings(FontLibrary library) => new(fontSize, alignment, horizontalOverflow, verticalOverflow, lineSpacing,
+        resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, library.interfaceDirection);
 
     private readonly record struct LayoutKey(string? text, TextLayoutSettings settings, FontStyle style, Rect rect, int fontsVersion);
 }

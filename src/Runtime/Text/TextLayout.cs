@@ -3,10 +3,11 @@ using System.Text;
 namespace SparkleSalon.Runtime;
 
 /// <summary>
-/// Lays a text out in a rectangle: breaks it into paragraphs at line feeds and into lines at word boundaries (and
-/// between CJK characters, keeping closing punctuation on its line) when wrapping, shrinks the size to fit when
-/// asked, orders every line visually with the bidirectional algorithm (after wrapping, so each line reads right
-/// on its own), and places the glyphs by the alignment. Units are the text's local units; y grows upward. The
+/// Lays a text out in a rectangle: breaks it into paragraphs at line feeds, resolves each paragraph's
+/// bidirectional levels from its direction (the settings', or its first strong character's), breaks it into lines
+/// at word boundaries (and between CJK characters, keeping closing punctuation on its line) when wrapping, shrinks
+/// the size to fit when asked, orders every line visually with the levels it has in its paragraph, and places
+/// the glyphs by the alignment. Units are the text's local units; y grows upward. The
 /// lists are reused: building again allocates nothing once they have grown.
 /// </summary>
 public sealed class TextLayout
@@ -19,11 +20,14 @@ public sealed class TextLayout
     private float[] _kernEm = new float[64];
     private FoundGlyph[] _found = new FoundGlyph[64];
     private byte[] _levels = new byte[64];
+    private byte[] _resolved = new byte[64];
     private int[] _order = new int[64];
     private BidiClass[] _types = new BidiClass[64];
     private readonly List<(int start, int end, int level)> _spans = [];
     private int _count;
     private bool _forcedBreak;
+    private bool _spacedCjk;
+    private readonly List<int> _paragraphLevels = [];
 
     /// <summary>The glyphs, line after line, each line in visual order (left to right).</summary>
     public List<PlacedGlyph> glyphs { get; } = [];
@@ -51,6 +55,7 @@ public sealed class TextLayout
         if (primary is null || string.IsNullOrEmpty(text)) return;
 
         Decode(text, chain);
+        ResolveParagraphs(settings.direction);
         var wrap = settings.horizontalOverflow == HorizontalWrapMode.Wrap;
         var size = Math.Max(1, settings.fontSize);
         if (settings.bestFit)
@@ -106,18 +111,48 @@ public sealed class TextLayout
         return true;
     }
 
+    // The direction of every paragraph and the levels of its characters, resolved over the whole paragraph once
+    // per text: lines are broken afterwards and keep these levels (the sizes tried by best fit change only the breaks).
+    private void ResolveParagraphs(TextDirection direction)
+    {
+        _paragraphLevels.Clear();
+        var level = 0;
+        var paragraphStart = 0;
+        while (paragraphStart <= _count)
+        {
+            var paragraphEnd = ParagraphEnd(paragraphStart);
+            var paragraph = _cps.AsSpan(paragraphStart, paragraphEnd - paragraphStart);
+            level = direction switch
+            {
+                TextDirection.LeftToRight => 0,
+                TextDirection.RightToLeft => 1,
+                _ => Bidi.ParagraphLevel(paragraph, level),
+            };
+            _paragraphLevels.Add(level);
+            if (level == 1 || Bidi.HasRightToLeft(paragraph))
+                Bidi.ResolveLevels(paragraph, level, _resolved.AsSpan(paragraphStart, paragraph.Length), _types.AsSpan(paragraphStart, paragraph.Length));
+            else _resolved.AsSpan(paragraphStart, paragraph.Length).Clear();
+            paragraphStart = paragraphEnd + 1;
+        }
+    }
+
+    private int ParagraphEnd(int start)
+    {
+        var end = start;
+        while (end < _count && _cps[end] != '\n') end++;
+        return end;
+    }
+
     // Fills the line spans for a size: paragraphs at line feeds, and lines that fit the width when wrapping.
     private void BreakLines(int size, float maxWidth, bool wrap)
     {
         _spans.Clear();
         _forcedBreak = false;
-        var level = 0;
         var paragraphStart = 0;
-        while (paragraphStart <= _count)
+        for (var p = 0; paragraphStart <= _count; p++)
         {
-            var paragraphEnd = paragraphStart;
-            while (paragraphEnd < _count && _cps[paragraphEnd] != '\n') paragraphEnd++;
-            level = Bidi.ParagraphLevel(_cps.AsSpan(paragraphStart, paragraphEnd - paragraphStart), level);
+            var paragraphEnd = ParagraphEnd(paragraphStart);
+            var level = _paragraphLevels[p];
             if (wrap) WrapParagraph(paragraphStart, paragraphEnd, level, size, maxWidth);
             else AddSpan(paragraphStart, paragraphEnd, level);
             paragraphStart = paragraphEnd + 1;
@@ -126,6 +161,8 @@ public sealed class TextLayout
 
     private void WrapParagraph(int start, int end, int level, int size, float maxWidth)
     {
+        _spacedCjk = HasSpaceBetweenCjk(start, end);
+        var firstSpan = _spans.Count;
         var lineStart = start;
         var widthEm = 0f;
         var lastBreak = -1;
@@ -147,7 +184,50 @@ public sealed class TextLayout
             }
             widthEm += w;
         }
+        if (_spans.Count > firstSpan && IsWidow(lineStart, end)) lineStart = TakeDownFromLineAbove(lineStart, end, size, maxWidth);
         AddSpan(lineStart, end, level);
+    }
+
+    // A paragraph's last line of one character, or of punctuation alone ("い", "?"), reads as a mistake: the line
+    // above gives it its last breakable piece when the two still fit and the line above keeps more than a widow.
+    // Returns where the last line now starts.
+    private int TakeDownFromLineAbove(int lineStart, int end, int size, float maxWidth)
+    {
+        var (aboveStart, aboveEnd, aboveLevel) = _spans[^1];
+        for (var k = aboveEnd - 1; k > aboveStart; k--)
+        {
+            if (!CanBreakBetween(k - 1, k)) continue;
+            var keptEnd = k;
+            while (keptEnd > aboveStart && IsSpace(_cps[keptEnd - 1])) keptEnd--;
+            if (keptEnd == aboveStart || IsWidow(aboveStart, keptEnd)) return lineStart;
+            if (SpanWidth(k, end) * size > maxWidth + Epsilon) return lineStart;
+            _spans[^1] = (aboveStart, keptEnd, aboveLevel);
+            return k;
+        }
+        return lineStart;
+    }
+
+    // One visible character, or nothing but punctuation.
+    private bool IsWidow(int start, int end)
+    {
+        int visible = 0, punctuation = 0;
+        for (var i = start; i < end; i++)
+        {
+            var cp = _cps[i];
+            if (IsSpace(cp) || IsInvisible(cp)) continue;
+            visible++;
+            if (IsNoBreakBefore(cp) || (Rune.IsValid(cp) && Rune.IsPunctuation(new Rune(cp)))) punctuation++;
+        }
+        return visible == 1 || (visible > 0 && punctuation == visible);
+    }
+
+    // Japanese written for children puts spaces between its words ("おとなの ひとに きいてね"): such a paragraph
+    // breaks at its spaces, as Korean and Latin do, and not inside the words.
+    private bool HasSpaceBetweenCjk(int start, int end)
+    {
+        for (var i = start + 1; i < end - 1; i++)
+            if (IsSpace(_cps[i]) && IsCjk(_cps[i - 1]) && IsCjk(_cps[i + 1])) return true;
+        return false;
     }
 
     private void AddSpan(int start, int end, int level)
@@ -227,17 +307,19 @@ public sealed class TextLayout
         height = block;
     }
 
-    // Fills _order with the line's logical offsets from left to right, and _levels with their levels.
+    // Fills _order with the line's logical offsets from left to right, and _levels with their levels: the levels
+    // the line's characters have in their paragraph, reordered for this line alone.
     private void OrderLine(int start, int length, int level)
     {
         if (length > _order.Length) Grow(length);
         var line = _cps.AsSpan(start, length);
+        _resolved.AsSpan(start, length).CopyTo(_levels);
         if (level == 0 && !Bidi.HasRightToLeft(line))
         {
-            for (var i = 0; i < length; i++) { _order[i] = i; _levels[i] = 0; }
+            for (var i = 0; i < length; i++) _order[i] = i;
             return;
         }
-        Bidi.Reorder(line, level, _levels.AsSpan(0, length), _order.AsSpan(0, length), _types.AsSpan(0, length));
+        Bidi.ReorderLine(line, level, _levels.AsSpan(0, length), _order.AsSpan(0, length));
     }
 
     private bool CanBreakBetween(int a, int b)
@@ -245,7 +327,7 @@ public sealed class TextLayout
         int left = _cps[a], right = _cps[b];
         if (IsSpace(left)) return !IsSpace(right);
         if (IsSpace(right)) return false;
-        if (IsCjk(left) || IsCjk(right)) return !IsNoBreakBefore(right) && !IsNoBreakAfter(left);
+        if (IsCjk(left) || IsCjk(right)) return !_spacedCjk && !IsNoBreakBefore(right) && !IsNoBreakAfter(left);
         // After a hyphen inside a word, but not after a one-letter prefix (the Hebrew "מ-" before a name).
         return left is '-' or 0x2010 && a > 1 && IsLetter(_cps[a - 1]) && IsLetter(_cps[a - 2]) && IsLetter(right);
     }
@@ -260,6 +342,7 @@ public sealed class TextLayout
         Array.Resize(ref _kernEm, capacity);
         Array.Resize(ref _found, capacity);
         Array.Resize(ref _levels, capacity);
+        Array.Resize(ref _resolved, capacity);
         Array.Resize(ref _order, capacity);
         Array.Resize(ref _types, capacity);
     }

@@ -1,6 +1,6 @@
 namespace SparkleSalon.Runtime;
 
-/// <summary>How a text is laid out: size, alignment, wrapping, line spacing and best fit.</summary>
+/// <summary>How a text is laid out: size, alignment, wrapping, line spacing, best fit and paragraph direction.</summary>
 public readonly record struct TextLayoutSettings(
     int fontSize,
     TextAnchor alignment = TextAnchor.UpperLeft,
@@ -9,4 +9,5 @@ public readonly record struct TextLayoutSettings(
     float lineSpacing = 1f,
     bool bestFit = false,
     int minSize = 10,
-    int maxSize = 40);
+    int maxSize = 40,
+    TextDirection direction = TextDirection.Auto);

@@ -79,6 +79,24 @@ public class TextLayoutTests
         Assert.Equal(text.Length, lines.Sum(l => l.length));
     }
 
+    [Theory]
+    // The last character would be alone on its line at the width of all the others: the line above gives it one.
+    [InlineData("ja", "今後は表示しない", "今後は表示しな", new[] { "今後は表示し", "ない" })]
+    [InlineData("zh", "点一下正确的答案", "点一下正确的答", new[] { "点一下正确的", "答案" })]
+    // A lone question mark or word of one letter joins the word before it.
+    [InlineData("en", "Do you like it ?", "Do you like it", new[] { "Do you like", "it ?" })]
+    // Japanese written with spaces between its words breaks at the spaces only.
+    [InlineData("ja", "おとなの ひとに きいてね", "おとなの ひとに き", new[] { "おとなの ひとに", "きいてね" })]
+    public void No_line_is_a_single_character_or_lone_punctuation_and_spaced_japanese_breaks_at_its_spaces(
+        string language, string text, string widthOf, string[] expected)
+    {
+        using var fixture = new TextFixture(language);
+        var width = fixture.Label(widthOf, new(10, 100)).preferredWidth + 1;
+        var layout = fixture.Label(text, new(width, 800)).layout;
+        Assert.Equal(expected, layout.lines.Select(l => LineText(text, l)));
+        Assert.All(layout.lines, l => Assert.True(l.width <= width + Tolerance));
+    }
+
     [Fact]
     public void Right_to_left_lines_are_ordered_each_on_its_own_after_wrapping()
     {
