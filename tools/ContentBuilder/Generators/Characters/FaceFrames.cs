@@ -24,14 +24,15 @@ public static class FaceFrames
         [
             ("blink", [new(u, l, Mouth.Smile), new(0.62, l + 0.04, Mouth.Smile), new(1, 0, Mouth.Smile, ClosedEyes.Sleepy)]),
             ("surprised", [new(0.05, 0, Mouth.SmallO), new(0, 0, Mouth.BigO), new(0.08, 0, Mouth.SmallO)]),
-            ("happy", [Happy(look), new(u + 0.04, 0.3, Mouth.Grin), new(1, 0, Mouth.Grin, ClosedEyes.Happy), new(u, 0.2, Mouth.OpenSmile)]),
+            // Happy reads as happy to a small child: eyes wide open (no lids pressing on them) and a big smile.
+            ("happy", [Happy(look), new(u * 0.4, 0.06, Mouth.Grin), new(1, 0, Mouth.Grin, ClosedEyes.Happy), new(u * 0.5, 0.03, Mouth.OpenSmile)]),
             ("hairDry", [new(0.45, 0.12, Mouth.Ooh), new(0.62, 0.14, Mouth.Ooh), new(1, 0, Mouth.Eee, ClosedEyes.Squeezed), new(0.5, 0.12, Mouth.Ooh)]),
             ("relaxing", [new(0.42, 0.06, Mouth.SoftSmile), new(0.6, 0.06, Mouth.SoftSmile), new(1, 0, Mouth.SoftSmile, ClosedEyes.Sleepy), new(0.48, 0.06, Mouth.SoftSmile)]),
         ];
     }
 
     /// <summary>The happy face with open eyes: the first happy frame and the character's "happyFace" sprite.</summary>
-    public static FaceLook Happy(CharacterLook look) => new(look.RestUpperLid, 0.22, Mouth.OpenSmile);
+    public static FaceLook Happy(CharacterLook look) => new(look.RestUpperLid * 0.5, 0.03, Mouth.OpenSmile);
 
     /// <summary>The sprite name of a frame for a character ("character03_happy_02.png").</summary>
     public static string Name(CharacterLook look, string expression, int frame) => $"{look.Id}_{expression}_{frame:00}.png";

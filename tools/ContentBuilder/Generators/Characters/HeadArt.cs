@@ -76,11 +76,12 @@ public static class HeadArt
         foreach (var side in new[] { -1, 1 })
             sb.Append(Ellipse(CentreX + side * CheekSpacing, CheekY, 46, 28, "fill=\"url(#blush)\""));
         if (look.Freckles) sb.Append(Freckles(look));
+        // Dimples are soft round dents beside the smile, never lines (lines there read as wrinkles).
         if (look.Dimples)
             foreach (var side in new[] { -1, 1 })
             {
-                var x = CentreX + side * (look.FullerLips ? 64 : 56);
-                sb.Append(Path($"M{N(x)},{N(MouthY + 2)} q{N(side * 7)},6 {N(side * 2)},14", Line(look.SkinShade.Darker(0.25), 3, 0.8)));
+                var x = CentreX + side * (look.FullerLips ? 70 : 62);
+                sb.Append(Ellipse(x, MouthY + 6, 4.2, 4.2, $"fill=\"{look.SkinShade}\" fill-opacity=\"0.55\""));
             }
         sb.Append("</g>\n");
         sb.Append(Nose(look));

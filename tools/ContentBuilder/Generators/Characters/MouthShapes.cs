@@ -28,8 +28,8 @@ public static class MouthShapes
     public static (string outline, double half, double depth, double top) Open(bool full, bool grin)
     {
         const double x = CentreX, y = MouthY;
-        var half = (grin ? 50 : 40) + (full ? 6 : 0);
-        var depth = grin ? 46 : 38;
+        var half = (grin ? 54 : 47) + (full ? 5 : 0);
+        var depth = grin ? 50 : 44;
         var top = y - 12;
         var d = $"M{N(x - half)},{N(top)} Q{N(x)},{N(top + 8)} {N(x + half)},{N(top)} C{N(x + half * 0.9)},{N(top + depth)} {N(x - half * 0.9)},{N(top + depth)} {N(x - half)},{N(top)} Z";
         return (d, half, depth, top);
