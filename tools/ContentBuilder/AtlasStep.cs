@@ -39,7 +39,11 @@ public sealed class AtlasStep : IContentStep
             {
                 var pages = sprites.Values.GroupBy(s => s.Page).OrderBy(g => g.Key, StringComparer.Ordinal).ToList();
                 var pictures = pages.Select(g => context.Output($"{atlasPath}_{g.Key}.png")).ToList();
-                if (context.IsFresh(table, hash) && pictures.All(p => context.IsFresh(p, hash))) continue;
+                // Every page is asked (no short cut): asking records it as made by this build, and a page left
+                // unrecorded would be deleted at the end as the output of a removed source.
+                var tableFresh = context.IsFresh(table, hash);
+                var stalePages = pictures.Count(p => !context.IsFresh(p, hash));
+                if (tableFresh && stalePages == 0) continue;
                 var entries = pages.Select((g, i) => PackPage(g.ToList(), pictures[i]) with { name = g.Key }).ToList();
                 WriteTable(table, new { pages = entries });
                 made++;

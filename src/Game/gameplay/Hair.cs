@@ -100,8 +100,8 @@ public sealed class Hair : Component
     /// <summary>The highlight overlay drawn over the hair picture.</summary>
     public Image highlightsImage = null!;
 
-    /// <summary>The sizes a new bubble can take.</summary>
-    public Vector2[] bubbleSizes = [new(38, 38), new(28, 28), new(18, 18)];
+    /// <summary>The sizes a new bubble can take: about as wide as a lock, so the lather sits on the hair.</summary>
+    public Vector2[] bubbleSizes = [new(66, 66), new(54, 54), new(42, 42)];
 
     /// <summary>The current curl state.</summary>
     public CurlState curlState = CurlState.Straight;
@@ -480,15 +480,23 @@ public sealed class Hair : Component
         copy.transform.SetWorldRotation(0f, false);
         Tweens.ColorFrom(copy, new Color(1, 1, 1, 0), BubbleFadeInTime);
 
-        // Anchored at its relative height, the bubble stays on the same part of the strand when the length changes.
+        // Anchored at its relative height, the bubble stays on the same part of the strand when the length changes;
+        // drawn near the finger but kept on the strand itself, so the lather never floats over her face or the room.
         var rt = copy.rectTransform;
-        var p = rt.localPosition;
+        var p = OnStrand(rt.localPosition);
         rt.SetAnchors(new Vector2(0.5f, p.Y / Length));
         rt.size = bubbleSizes[GameRandom.Range(0, bubbleSizes.Length)];
         rt.localPosition = p;
 
         bubbleClones.Enqueue(copy);
         if (bubbleClones.Count > MaxBubbles) LetBubbleGo(bubbleClones.Dequeue(), BubbleOverflowDelay);
+    }
+
+    /// <summary>A local point moved onto the strand's rectangle (a bubble's centre stays on the hair).</summary>
+    private Vector3 OnStrand(Vector3 local)
+    {
+        var rect = rectTransform.rect;
+        return new Vector3(Math.Clamp(local.X, rect.xMin, rect.xMax), Math.Clamp(local.Y, MathF.Max(0f, rect.yMin), rect.yMax), local.Z);
     }
 
     /// <summary>

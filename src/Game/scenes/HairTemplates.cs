@@ -29,8 +29,11 @@ public static class HairTemplates
     /// <summary>The width when the plain lock is missing.</summary>
     private const float FallbackWidth = 72f;
 
-    /// <summary>Size of the stubble patch.</summary>
-    public static readonly Vector2 StubbleSize = new(48, 24);
+    /// <summary>
+    /// Size of the stubble patch, about the root: where a shaved strand answers the finger, so a stroke of the grow
+    /// potion that passes near a root brings its hair back (the hair base draws the stubble itself).
+    /// </summary>
+    public static readonly Vector2 StubbleSize = new(80, 80);
 
     /// <summary>Size of the bubble before the strand gives it one of its bubble sizes.</summary>
     public static readonly Vector2 BubbleSize = new(38, 38);

@@ -18,7 +18,7 @@ public static class ToolParticleTemplates
         ChangeHairShapePath = "GamePlay/Particles/ChangeHairShape",
         SprayPath = "GamePlay/Particles/Spray";
 
-    private const string WaterDrop = "UI/Particles/water_drop", AirSwirl = "UI/Particles/air_swirl",
+    private const string WaterDrop = "UI/Particles/water_drop",
         Sparkle = "UI/Particles/sparkle", Star = "UI/Particles/star", HairBit = "UI/Particles/hair_bit",
         MistPuff = "UI/Particles/mist_puff", SoftDot = "UI/Particles/soft_dot";
 
@@ -53,24 +53,20 @@ public static class ToolParticleTemplates
     }
 
     /// <summary>
-    /// Swirls of warm air that blow out of the nozzle, widen and fade, turning as they go. The dryer routine aims the
-    /// root effect's emission shape every frame at the angle from the face to the finger plus 135°; the root is
-    /// turned by a further 45°, so the stream then blows from the finger straight at the face.
+    /// A soft stream of warm air from the nozzle: faint, pale puffs that widen and fade as they reach the hair. The
+    /// dryer routine aims the root effect's emission shape every frame at the angle from the face to the finger plus
+    /// 135°; the root is turned by a further 45°, so the stream then blows from the finger straight at the face.
     /// </summary>
     public static GameObject BuildHairDrayer()
     {
         var root = new GameObject("HairDrayerParticles");
         root.transform.localAngle = 45f;
-        var air = Effect(root, AirSwirl, rate: 30, lifetime: new(0.55f, 0.8f), speed: new(480, 680), size: new(70, 105));
-        air.shape = new EmissionShape { type = EmissionShapeType.Cone, angle = 13, radius = 30 };
-        air.rotationSpeed = new ParticleRange(-220, 220);
-        air.startRotation = new ParticleRange(0, 360);
-        air.sizeOverLifetime = new Vector2(0.5f, 2f);
-        air.alphaOverLifetime = new Vector2(1f, 0f);
-        // Warm peach at the nozzle, paling as the air spreads.
-        air.SetStartColor(new Color(1f, 0.62f, 0.42f, 0.95f), new Color(1f, 0.78f, 0.5f, 0.95f));
-        air.colorOverLifetime = Gradient.From(GradientMode.Blend,
-            new GradientColorKey(Color.white, 0f), new GradientColorKey(new Color(1f, 1f, 0.95f), 1f));
+        var air = Effect(root, SoftDot, rate: 45, lifetime: new(0.35f, 0.5f), speed: new(560, 760), size: new(34, 50));
+        air.shape = new EmissionShape { type = EmissionShapeType.Cone, angle = 9, radius = 14 };
+        air.sizeOverLifetime = new Vector2(0.6f, 2.6f);
+        air.alphaOverLifetime = new Vector2(0.5f, 0f);
+        // Pale sky and cream, half see-through: air, not paint, so it shows on any hair and never hides her face.
+        air.SetStartColor(new Color(0.82f, 0.92f, 1f, 0.6f), new Color(1f, 0.96f, 0.9f, 0.55f));
         return root;
     }
 
@@ -124,23 +120,24 @@ public static class ToolParticleTemplates
     }
 
     /// <summary>
-    /// Soft puffs of mist bursting down from the nozzle onto the hair and spreading, with a fine spray of droplets. The spray routine
-    /// gives every effect of the copy the spray's colours, so both follow them.
+    /// A fine cloud of mist from the nozzle onto the hair: small, thin puffs that spread and are gone within half a
+    /// second, and a sprinkle of tiny droplets, so the colour shows on the hair and never lies on her skin as
+    /// blotches. The spray routine gives every effect of the copy the spray's colours, so both follow them.
     /// </summary>
     public static GameObject BuildSpray()
     {
         var root = new GameObject("SprayParticles");
-        var mist = Effect(root, MistPuff, rate: 50, lifetime: new(0.5f, 0.8f), speed: new(160, 320), size: new(70, 110));
-        mist.shape = new EmissionShape { type = EmissionShapeType.Cone, angle = 35, radius = 25, rotation = Down };
+        var mist = Effect(root, MistPuff, rate: 60, lifetime: new(0.3f, 0.45f), speed: new(220, 380), size: new(22, 38));
+        mist.shape = new EmissionShape { type = EmissionShapeType.Cone, angle = 28, radius = 12, rotation = Down };
         mist.startRotation = new ParticleRange(0, 360);
         mist.rotationSpeed = new ParticleRange(-60, 60);
-        mist.sizeOverLifetime = new Vector2(0.5f, 1.8f);
-        mist.alphaOverLifetime = new Vector2(0.9f, 0f);
+        mist.sizeOverLifetime = new Vector2(0.6f, 1.9f);
+        mist.alphaOverLifetime = new Vector2(0.42f, 0f);
 
-        var droplets = Effect(Child(root, "Droplets"), SoftDot, rate: 70, lifetime: new(0.35f, 0.6f), speed: new(300, 520), size: new(9, 16));
-        droplets.shape = new EmissionShape { type = EmissionShapeType.Cone, angle = 40, radius = 10, rotation = Down };
+        var droplets = Effect(Child(root, "Droplets"), SoftDot, rate: 80, lifetime: new(0.25f, 0.4f), speed: new(320, 520), size: new(5, 9));
+        droplets.shape = new EmissionShape { type = EmissionShapeType.Cone, angle = 32, radius = 8, rotation = Down };
         droplets.gravity = new Vector2(0, -400);
-        droplets.alphaOverLifetime = new Vector2(1f, 0f);
+        droplets.alphaOverLifetime = new Vector2(0.7f, 0f);
         return root;
     }
 

@@ -159,9 +159,9 @@ public sealed class HairLookTests : IDisposable
     [InlineData(200f, 1f, true, 150f, false)]   // just outside it
     [InlineData(200f, 0f, false, 187f, false)]  // above the tip: the pivot of a 200 strand is at 0.0702 of it
     [InlineData(200f, 0f, false, -14f, true)]   // below the root, inside the rectangle
-    [InlineData(0f, 20f, false, 10f, true)]     // shaved: the stubble's 48 × 24 rectangle about the root counts
-    [InlineData(0f, 20f, false, 13f, false)]
-    [InlineData(0f, 25f, false, 5f, false)]
+    [InlineData(0f, 20f, false, 10f, true)]     // shaved: the stubble's 80 × 80 rectangle about the root counts
+    [InlineData(0f, 20f, false, 41f, false)]
+    [InlineData(0f, 41f, false, 5f, false)]
     public void The_hit_test_takes_the_strand_rectangle_and_the_stubble_rectangle_in_local_units(float length, float x, bool edge, float y, bool hit)
     {
         var hair = _world.Strand(OnScalp, length, angle: 70f);

@@ -11,7 +11,7 @@ public sealed class HairWashTests : IDisposable
     private static readonly Vector2 OnScalp = HairWorld.HeadCentre + new Vector2(0, 100);
 
     [Fact]
-    public void Soap_puts_an_upright_bubble_near_the_finger_anchored_at_its_relative_height_and_fades_it_in()
+    public void Soap_puts_an_upright_bubble_near_the_finger_on_the_strand_anchored_at_its_relative_height_and_fades_it_in()
     {
         var hair = _world.Strand(OnScalp, 200f, angle: 60f, front: true);
         var finger = HairWorld.Above(hair, 100f);
@@ -23,8 +23,9 @@ public sealed class HairWashTests : IDisposable
         Assert.Same(hair.transform, bubble.transform.parent);
         Assert.Equal(0f, bubble.transform.angle, 3);
         var at = bubble.transform.position;
-        Assert.InRange(at.X, finger.X - 100.01f, finger.X + 100.01f);
-        Assert.InRange(at.Y, finger.Y - 100.01f, finger.Y + 100.01f);
+        Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Y), finger), 0f, 141.5f);
+        var local = bubble.rectTransform.localPosition;
+        Assert.True(hair.rectTransform.rect.Contains(new Vector2(local.X, local.Y)), $"the bubble at {local} is off its strand");
         Assert.Contains(bubble.rectTransform.size, hair.bubbleSizes);
         Assert.Equal(bubble.rectTransform.localPosition.Y / 200f, bubble.rectTransform.anchorMin.Y, 4);
         Assert.Equal(0.5f, bubble.rectTransform.anchorMax.X);
@@ -33,6 +34,22 @@ public sealed class HairWashTests : IDisposable
         Assert.InRange(bubble.GetComponent<Image>()!.color.a, 0.01f, 0.99f);
         _world.Host.StepSeconds(0.2f);
         Assert.Equal(1f, bubble.GetComponent<Image>()!.color.a);
+    }
+
+    [Fact]
+    public void Every_bubble_of_a_lathered_strand_sits_on_the_strand_never_beside_it()
+    {
+        var hair = _world.Strand(OnScalp, 200f, angle: -30f, front: true);
+        _world.Press(HairWorld.Above(hair, 120f));
+
+        for (var i = 0; i < 11; i++) hair.Soap();
+
+        Assert.Equal(11, hair.bubbleClones.Count);
+        Assert.All(hair.bubbleClones, bubble =>
+        {
+            var local = bubble.rectTransform.localPosition;
+            Assert.True(hair.rectTransform.rect.Contains(new Vector2(local.X, local.Y)), $"a bubble at {local} floats beside its strand");
+        });
     }
 
     [Fact]

@@ -246,5 +246,26 @@ public sealed class CuttingToolTests : IDisposable
         Assert.Equal(["Lengther"], _world.Clips);
     }
 
+    [Fact]
+    public void A_shaved_strand_rubbed_with_the_grow_potion_lengthens_with_every_stroke_to_a_short_lock_in_three()
+    {
+        var hair = _world.Strand(OnScalp, 250f);
+        hair.ShaveHair();
+        _world.Tool = ToggleItemKind.HairGrow;
+        var lengths = new List<float>();
+        for (var stroke = 0; stroke < 3; stroke++)
+        {
+            // Side to side across the root at a child's pace: 300 units in a quarter of a second.
+            _world.Press(OnScalp + new Vector2(-150, 20));
+            for (var i = 1; i <= 15; i++) _world.MoveTo(OnScalp + new Vector2(-150 + 20 * i, 20));
+            _world.Release();
+            lengths.Add(hair.Length);
+        }
+
+        Assert.True(lengths[0] >= Hair.MIN_HAIR_HEIGHT, $"the first stroke left {lengths[0]}");
+        Assert.True(lengths[1] - lengths[0] >= 30f && lengths[2] - lengths[1] >= 30f, $"lengths after each stroke: {string.Join(", ", lengths)}");
+        Assert.InRange(lengths[2], 120f, Hair.MAX_HAIR_HEIGHT - 1f);
+    }
+
     public void Dispose() => _world.Dispose();
 }
