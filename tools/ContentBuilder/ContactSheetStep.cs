@@ -15,6 +15,8 @@ public sealed class ContactSheetStep : IContentStep
 
     public string Name => "contact sheets";
 
+    public bool ForReview => true;
+
     public bool FromSourcesOnly => true;
 
     public void Build(BuildContext context)

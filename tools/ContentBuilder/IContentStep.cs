@@ -14,4 +14,10 @@ public interface IContentStep
     /// made by code); a build with --sources-only runs just these, to try the pipeline on a folder of its own.
     /// </summary>
     bool FromSourcesOnly => false;
+
+    /// <summary>
+    /// True when the stage draws pictures for people to review (contact sheets, previews), which the game never
+    /// loads: they are drawn only when asked for (--sheets), not on every first build.
+    /// </summary>
+    bool ForReview => false;
 }

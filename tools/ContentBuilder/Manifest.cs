@@ -35,6 +35,13 @@ public sealed class Manifest
         return _previous.TryGetValue(output, out var old) && old == hash && File.Exists(Path.Combine(_root, output));
     }
 
+    /// <summary>Counts the last build's outputs under a folder (a key prefix ending in '/') as made by this build.</summary>
+    public void KeepUnder(string folder)
+    {
+        foreach (var (output, hash) in _previous)
+            if (output.StartsWith(folder, StringComparison.Ordinal)) _current.TryAdd(output, hash);
+    }
+
     /// <summary>Deletes the outputs of the last build that this build did not make, then saves the manifest.</summary>
     public int Save()
     {

@@ -21,6 +21,8 @@ public sealed class PreviewStep : IContentStep
 
     public string Name => "previews";
 
+    public bool ForReview => true;
+
     public void Build(BuildContext context)
     {
         var catalog = context.Catalog;

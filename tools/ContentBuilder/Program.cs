@@ -2,11 +2,15 @@ using System.Diagnostics;
 using System.Globalization;
 using SparkleSalon.ContentBuilder;
 
-// usage: ContentBuilder CONTENT_DIR OUT_DIR [--sources-only]
-var sourcesOnly = args.Length == 3 && args[2] == "--sources-only";
-if (args.Length != 2 && !sourcesOnly)
+// usage: ContentBuilder CONTENT_DIR OUT_DIR [--sources-only] [--sheets]
+//   --sources-only  only what the content folder's own files ask for (no generators, no sounds)
+//   --sheets        also the contact sheets and previews for review (into ContactSheets beside OUT_DIR)
+var options = args.Skip(2).ToHashSet(StringComparer.Ordinal);
+var sourcesOnly = options.Remove("--sources-only");
+var sheets = options.Remove("--sheets");
+if (args.Length < 2 || options.Count > 0)
 {
-    Console.Error.WriteLine("usage: ContentBuilder CONTENT_DIR OUT_DIR [--sources-only]");
+    Console.Error.WriteLine("usage: ContentBuilder CONTENT_DIR OUT_DIR [--sources-only] [--sheets]");
     return 2;
 }
 
@@ -25,6 +29,12 @@ try
     foreach (var step in Steps.All)
     {
         if (sourcesOnly && !step.FromSourcesOnly) continue;
+        if (step.ForReview && !sheets)
+        {
+            // What an earlier build drew for review stays, and counts as made by this one.
+            context.Manifest.KeepUnder(Path.GetFileName(context.ContactSheetDir) + "/");
+            continue;
+        }
         var watch = Stopwatch.StartNew();
         step.Build(context);
         Console.WriteLine($"content: {step.Name} built in {watch.ElapsedMilliseconds} ms");
@@ -39,5 +49,6 @@ catch (Exception e) when (e is ContentException || e.InnerException is ContentEx
 var removed = context.Manifest.Save();
 if (removed > 0) Console.WriteLine($"content: {removed} outputs of removed sources deleted");
 File.WriteAllText(Path.Combine(context.OutDir, ".built"), DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+if (sheets) File.WriteAllText(Path.Combine(context.ContactSheetDir, ".built"), DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
 Console.WriteLine($"content: all built in {total.ElapsedMilliseconds} ms into {context.OutDir}");
 return 0;

@@ -24,7 +24,7 @@ public sealed class ContentBuildTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
-    public void Builds_sprites_atlases_data_and_contact_sheets_at_their_paths()
+    public void Builds_sprites_atlases_and_data_at_their_paths_and_contact_sheets_only_when_asked()
     {
         Run();
         var dot = Path.Combine(Out, "UI/dot.png");
@@ -35,8 +35,13 @@ public sealed class ContentBuildTests : IDisposable
         var sprites = table.RootElement.GetProperty("sprites").EnumerateArray().ToDictionary(s => s.GetProperty("name").GetString()!);
         Assert.Equal((40, 30, 5f, 7f), Entry(sprites["wide"]));
         Assert.Equal((20, 50, 10f, 25f), Entry(sprites["tall"])); // no pivot given: the centre
+        Assert.False(Directory.Exists(Path.Combine(_dir, "artifacts/ContactSheets")));
+
+        Run("--sheets");
         Assert.True(File.Exists(Path.Combine(_dir, "artifacts/ContactSheets/UI.png")));
         Assert.True(File.Exists(Path.Combine(_dir, "artifacts/ContactSheets/Test_pairAtlas.atlas.png")));
+        Run(); // a later build that draws none keeps the sheets drawn before
+        Assert.True(File.Exists(Path.Combine(_dir, "artifacts/ContactSheets/UI.png")));
     }
 
     [Fact]
@@ -83,9 +88,11 @@ public sealed class ContentBuildTests : IDisposable
         File.WriteAllText(path, text);
     }
 
-    private (int code, string output) Run(bool expectSuccess = true)
+    private (int code, string output) Run(string option) => Run(expectSuccess: true, option);
+
+    private (int code, string output) Run(bool expectSuccess = true, params string[] options)
     {
-        var (code, output) = ContentBuilderRun.Run([Content, Out, "--sources-only"]);
+        var (code, output) = ContentBuilderRun.Run([Content, Out, "--sources-only", .. options]);
         if (expectSuccess) Assert.True(code == 0, output);
         return (code, output);
     }
