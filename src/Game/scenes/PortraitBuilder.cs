@@ -10,7 +10,8 @@ namespace SparkleSalon;
 /// the salon lays them out when she arrives (root, angle, length, colour and curl), without the salon's behaviour.
 /// Nothing in it takes touches, so the card under it gets the tap. The head's layers and the hair locks come from the
 /// portraits' atlas, drawn at half the salon's resolution, as a card only ever shows them at about half size; one
-/// picture for the whole portrait lets it go out in one draw call.
+/// picture for the whole portrait lets it go out in one draw call. A girl with a kept look is shown as she was left
+/// (<see cref="KeptLookPortrait"/>).
 /// </summary>
 public static class PortraitBuilder
 {
@@ -41,6 +42,11 @@ public static class PortraitBuilder
                     Still(sprite.name, head, sprite, CharacterBuilder.HeadSize, Vector2.Zero);
 
         var records = GameplayDataFiles.LoadHairCharacters(number);
+        if (LookKeeper.KeepsLooks && LookFile.Load(number, records.Length) is { } kept)
+        {
+            KeptLookPortrait.Dress(portrait, head, back, front, atlas, records, kept);
+            return portrait;
+        }
         for (var i = 0; i < records.Length; i++) AddStrand(records[i].isFront ? front : back, atlas, records[i], i);
 
         if (number == GamePlayManager.HatCharacter &&
@@ -78,8 +84,8 @@ public static class PortraitBuilder
         if (atlas.GetSprite(highlights) is { } shine) Quiet(Ui.FullImage("Highlights", picture.transform, shine));
     }
 
-    private static void Still(string name, Transform parent, Sprite sprite, Vector2 size, Vector2 position) =>
+    internal static void Still(string name, Transform parent, Sprite sprite, Vector2 size, Vector2 position) =>
         Quiet(Ui.Image(name, parent, sprite, size, position));
 
-    private static void Quiet(Image image) => image.gameObject.AddComponent<GraphicIgnoreRaycast>();
+    internal static void Quiet(Image image) => image.gameObject.AddComponent<GraphicIgnoreRaycast>();
 }
