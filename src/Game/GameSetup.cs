@@ -18,6 +18,7 @@ public static class GameSetup
     /// </summary>
     public static void Configure(Engine engine, Task? warmUpAfter = null)
     {
+        ParentSettings.ApplyToRun(engine);
         SceneCatalog.RegisterAll(engine);
         // The hair pictures keep their pixels until the strands have read their stubble colours from them, once (see Hair.SetHairSprite).
         engine.Resources.KeepPixels(Hair.HairSpritesFolder);

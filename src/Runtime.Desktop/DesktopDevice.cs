@@ -92,4 +92,6 @@ public sealed class DesktopDevice(string systemLanguage, string productName, Log
     public Picture CaptureScreen(int width, int height) => _host?.DrawAtSize(width, height) ?? new Picture(1, 1, new byte[3]);
 
     public string? SaveToGallery(byte[] png, string album, string fileName) => Gallery.Save(PicturesRoot, png, album, fileName, log);
+
+    public string GalleryFolder(string album) => Path.Combine(PicturesRoot, album);
 }

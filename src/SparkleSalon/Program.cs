@@ -98,7 +98,7 @@ var device = new DesktopDevice(LocaleLanguage.Resolve(language, Environment.GetE
     Instance = instance,
 };
 log.Info($"Language: {device.SystemLanguage}");
-var settings = new RunSettings { SoundEffects = !options.Mute, Music = !options.Mute, Kiosk = options.Kiosk };
+var settings = new RunSettings { SoundEffects = !options.Mute, Music = !options.Mute, Kiosk = options.Kiosk, Language = language };
 var firstScene = options.Scene ?? SceneIds.Bootstrap;
 
 Engine MakeEngine()

@@ -5,7 +5,8 @@ namespace SparkleSalon;
 
 /// <summary>
 /// The table of texts by key: English first, then the device language's file on top, so every key a translation
-/// lacks keeps its English text. Filled once when the store is created; persists across scenes.
+/// lacks keeps its English text. Filled when the store is created, and again when a parent chooses another
+/// language; persists across scenes.
 /// </summary>
 public sealed class LocalizationManager : Component
 {
@@ -27,9 +28,31 @@ public sealed class LocalizationManager : Component
             return;
         }
         GameObject.DontDestroyOnLoad(gameObject);
-        LoadLocalizedText(LanguageFiles.English);
-        if (LanguageFiles.For(Engine.Require().Device.SystemLanguage) is { } second) LoadLocalizedText(second);
+        Reload(ParentSettings.TextLanguage(Engine.Require()), fonts: false);
     }
+
+    /// <summary>
+    /// Fills the table for a language: English, then that language's file on top. Labels made from now on show the
+    /// new texts; those on the screen now are given them too, and, with <paramref name="fonts"/>, the fonts follow.
+    /// </summary>
+    public void Reload(string? language, bool fonts = true)
+    {
+        localizedText.Clear();
+        LoadLocalizedText(LanguageFiles.English);
+        if (LanguageFiles.For(language) is { } second) LoadLocalizedText(second);
+        // The fonts put that language's own CJK face first (at the start they are made for it when first used).
+        if (fonts && language is not null && FontLibrary.current.language != language) FontLibrary.current.SetLanguage(language);
+        foreach (var scene in Engine.Require().Scenes.LoadedScenes)
+            foreach (var root in scene.GetRootGameObjects())
+            {
+                if (root.IsDestroyed) continue;
+                _labels.Clear();
+                root.GetComponentsInChildren(_labels, includeInactive: true);
+                foreach (var label in _labels) label.Refresh();
+            }
+    }
+
+    [RuntimeOnly] private readonly List<ILocalizedLabel> _labels = [];
 
     /// <summary>
     /// Merges one language file into the table: later values replace earlier ones. The texts' paragraphs then read

@@ -5,8 +5,9 @@ namespace SparkleSalon;
 
 /// <summary>
 /// The parents' window: over the dimmed screen, the pink panel holding a scrolling page (a heading with a close
-/// button, the padlock, a few words about the game, the rate and privacy buttons), and the compact header that
-/// stays at the page's top once it is scrolled down.
+/// button, the padlock, a few words about the game, the rate and privacy buttons, then the parents' settings, where
+/// the photos are saved and the privacy text), and the compact header that stays at the page's top once it is
+/// scrolled down.
 /// </summary>
 public static class ForParentsTemplate
 {
@@ -20,7 +21,7 @@ public static class ForParentsTemplate
     public static readonly Vector2 PageSize = new(760, 980), PagePlace = new(0, -30);
 
     /// <summary>Height of the scrolling page: taller than the view, so it scrolls well past the header's threshold.</summary>
-    public const float PageHeight = 1340;
+    public const float PageHeight = ParentSettingsSection.PageHeight;
 
     /// <summary>Height of the compact header.</summary>
     public const float HeaderHeight = 150;
@@ -63,6 +64,7 @@ public static class ForParentsTemplate
 
         CaptionButton("RateButton", page, "UI/Windows/wide_button_sky", "rate_app", new Vector2(0, -900), window.RateApp);
         CaptionButton("PrivacyButton", page, "UI/Windows/wide_button_mint", "privacy_policy", new Vector2(0, -1120), window.PrivacyPolicy);
+        ParentSettingsSection.Build(page);
         return root;
     }
 

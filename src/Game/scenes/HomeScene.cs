@@ -41,6 +41,7 @@ public static class HomeScene
         peek.enabled = false;
         peek.gameObject.AddComponent<GraphicIgnoreRaycast>();
         moreGames.gameObject.AddComponent<MoreGamesButton>().moreGamesImage = peek;
+        moreGames.gameObject.AddComponent<PromotionButton>();
 
         var rateHolder = Ui.Rect("RateButtonHolder", screen, new Vector2(180, 180), new Vector2(-150, 170), anchor: new Vector2(1, 0));
         var rate = Ui.Button("RateButton", rateHolder, Resources.Load<Sprite>("CommonArt/rate_button"), new Vector2(180, 180));
@@ -48,6 +49,7 @@ public static class HomeScene
         rate.gameObject.AddComponent<ClickSoundEvent>().eventName = SoundNames.TapEvent;
         SceneKit.ShrinkOnTallScreens(rateHolder.gameObject);
         rate.gameObject.AddComponent<GentleBob>().delay = 0.8f;
+        rateHolder.gameObject.AddComponent<PromotionButton>();
 
         // The parents' area, small and high up.
         var parents = SceneKit.RoundButton("ParentsButton", screen, "UI/Buttons/parents", new Vector2(130, -130), home.PressForParentsButton,

@@ -58,6 +58,7 @@ public static class PhotoScene
             manager.PressMoreGamesButton, anchor: new Vector2(1, 0));
         SceneKit.ShrinkOnTallScreens(moreGames.gameObject);
         manager.moreGamesButton = moreGames.rectTransform;
+        moreGames.gameObject.AddComponent<PromotionButton>();
 
         var white = Ui.FullImage("WhiteScreen", screen, null, Color.white);
         white.gameObject.SetActive(false);

@@ -54,6 +54,8 @@ public sealed class WindowManager : Component
     /// <summary>Opens the window of that name; a name that is not in the table opens nothing.</summary>
     public void OpenWindow(string windowName)
     {
+        // The rate and more-games windows never open while the parents' settings hide them.
+        if ((windowName == RateUsWindow || windowName == MoreGamesWindow) && !ParentSettings.Promotions) return;
         if (windows.TryGetValue(windowName, out var template) && template.Exists()) template.OpenWindow();
     }
 

@@ -35,6 +35,9 @@ public sealed class RunSettings
         set => Set(ref _kiosk, value);
     }
 
+    /// <summary>The language asked for on the command line for this run (a code such as "fr"), or none.</summary>
+    public string? Language { get; set; }
+
     private void Set(ref bool field, bool value)
     {
         if (field == value) return;

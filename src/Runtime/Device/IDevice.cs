@@ -38,4 +38,7 @@ public interface IDevice
 
     /// <summary>Saves a PNG into the gallery album; returns the saved file's path, or null with a logged reason.</summary>
     string? SaveToGallery(byte[] png, string album, string fileName);
+
+    /// <summary>The folder the gallery album's pictures are saved in (it may not exist yet).</summary>
+    string GalleryFolder(string album);
 }

@@ -77,6 +77,8 @@ public sealed class RecordingDevice(string galleryDir) : IDevice
         return new Picture(w, h, rgb);
     }
 
+    public string GalleryFolder(string album) => Path.Combine(GalleryDir, album);
+
     public string? SaveToGallery(byte[] png, string album, string fileName)
     {
         if (!GalleryWritable) return null;
