@@ -95,6 +95,7 @@ public class ForParentsTests
         // Scroll the buttons into view first, as a parent would.
         var start = parents.Press();
         host.MoveTo(start + new Vector2(0, 500), 20);
+        host.Step(30); // held still, so the long page does not coast on past the buttons
         host.Up();
         host.Step(60);
         parents.Tap("Panel/Page/Viewport/Content/PrivacyButton");

@@ -217,6 +217,7 @@ public class MoreGamesTests
         parents.OpenThroughTheGate();
         var start = parents.Press();
         host.MoveTo(start + new System.Numerics.Vector2(0, 500), 20);
+        host.Step(30); // held still, so the long page does not coast on past the buttons
         host.Up();
         host.Step(60);
         parents.Tap("Panel/Page/Viewport/Content/RateButton");
