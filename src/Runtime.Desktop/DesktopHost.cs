@@ -316,9 +316,10 @@ public sealed class DesktopHost : Game
     public void ToggleFullScreen() => SetFullScreen(!_fullScreen);
 
     /// <summary>
-    /// The whole screen is a borderless window the size of the screen at its corner: that needs no window manager
-    /// (without one, a request for the full screen leaves the window as it was), and window managers take such a
-    /// window as a full-screen one. Leaving it gives back the window's last size, centred.
+    /// With a window manager the whole screen is asked of it (it then keeps panels and other windows away). Without
+    /// one that request would leave the window as it was, so the window becomes a borderless one the size of the
+    /// screen at its corner instead. Leaving the whole screen gives back the window's last size (centred, without a
+    /// window manager to place it).
     /// </summary>
     private void SetFullScreen(bool on)
     {
@@ -327,15 +328,18 @@ public sealed class DesktopHost : Game
         var pp = GraphicsDevice.PresentationParameters;
         if (on) _windowedSize = (pp.BackBufferWidth, pp.BackBufferHeight);
         var (width, height) = on ? (display.Width, display.Height) : _windowedSize;
+        var managed = WindowManagerCheck.IsRunning(Window.Handle);
         _fullScreen = on;
         _resizing = true;
         try
         {
-            Window.IsBorderless = on;
+            if (managed) _graphics.IsFullScreen = on;
+            else Window.IsBorderless = on;
             _graphics.PreferredBackBufferWidth = width;
             _graphics.PreferredBackBufferHeight = height;
             _graphics.ApplyChanges();
-            Window.Position = on ? Point.Zero : new Point(Math.Max(0, (display.Width - width) / 2), Math.Max(0, (display.Height - height) / 2));
+            if (!managed)
+                Window.Position = on ? Point.Zero : new Point(Math.Max(0, (display.Width - width) / 2), Math.Max(0, (display.Height - height) / 2));
         }
         finally { _resizing = false; }
         UpdateArea();

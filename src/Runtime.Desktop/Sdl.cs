@@ -82,6 +82,17 @@ internal static partial class Sdl
         return *(ulong*)(info + 16);
     }
 
+    /// <summary>The Xlib display of an SDL window, or null when it is not an X11 window.</summary>
+    public static unsafe IntPtr? X11Display(IntPtr window)
+    {
+        if (window == IntPtr.Zero) return null;
+        var info = stackalloc byte[128];
+        new Span<byte>(info, 128).Clear();
+        info[0] = 2;
+        if (GetWindowWMInfo(window, info) == 0 || *(int*)(info + 4) != SysWmX11) return null;
+        return *(IntPtr*)(info + 8);
+    }
+
     private const int SysWmX11 = 2;
 
     [LibraryImport(Library, EntryPoint = "SDL_CreateRGBSurfaceWithFormatFrom")]

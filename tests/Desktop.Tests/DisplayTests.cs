@@ -37,30 +37,34 @@ public class DisplayTests
         Assert.Contains($"needs a display to show its window, and there is none ({reason})", game.Output, StringComparison.Ordinal);
     }
 
-    [WindowFact]
-    public void Fullscreen_and_F11_use_the_whole_screen_without_a_window_manager()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Fullscreen_and_F11_use_the_whole_screen_with_and_without_a_window_manager(bool windowManager)
     {
-        // The tests' X server runs no window manager.
-        var screen = GameProcess.Run("xdotool", "getdisplaygeometry").Trim().Replace(' ', 'x');
-        using var game = GameProcess.Start("--scene", "1", "--size", "270x480", "--fullscreen");
+        // A display of the test's own, 1280 x 1024, with a window manager on it or none.
+        using var display = new PrivateDisplay(windowManager);
+        var screen = display.Run("xdotool", "getdisplaygeometry").Trim().Replace(' ', 'x');
+        Assert.Equal("1280x1024", screen);
+        using var game = GameProcess.StartWith(display.Environment, "--scene", "1", "--size", "270x480", "--fullscreen");
         var pid = game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var window = GameProcess.Run("xdotool", "search", "--sync", "--pid", pid, "--name", "Sparkle Salon").Split('\n')[0].Trim();
+        var window = display.Run("xdotool", "search", "--sync", "--pid", pid, "--name", "Sparkle Salon").Split('\n')[0].Trim();
         Assert.False(string.IsNullOrEmpty(window), game.Output);
 
-        AssertGeometryBecomes(window, $"0,0 {screen}", game);
-        GameProcess.Run("xdotool", "key", "--window", window, "F11");
-        AssertGeometryBecomes(window, "270x480", game);
-        GameProcess.Run("xdotool", "key", "--window", window, "F11");
-        AssertGeometryBecomes(window, $"0,0 {screen}", game);
+        AssertGeometryBecomes(display, window, $"0,0 {screen}", game);
+        display.Run("xdotool", "key", "--window", window, "F11");
+        AssertGeometryBecomes(display, window, "270x480", game);
+        display.Run("xdotool", "key", "--window", window, "F11");
+        AssertGeometryBecomes(display, window, $"0,0 {screen}", game);
     }
 
     /// <summary>Waits until the window's place and size ("X,Y WxH", or only "WxH") are as expected.</summary>
-    private static void AssertGeometryBecomes(string window, string expected, GameProcess game)
+    private static void AssertGeometryBecomes(PrivateDisplay display, string window, string expected, GameProcess game)
     {
         var seen = "";
         for (var i = 0; i < 200; i++)
         {
-            var shell = GameProcess.Run("xdotool", "getwindowgeometry", "--shell", window)
+            var shell = display.Run("xdotool", "getwindowgeometry", "--shell", window)
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => p[1]);
             if (shell.Count > 0)
             {
