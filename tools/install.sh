@@ -54,14 +54,17 @@ manifest=$program_dir/.installed
 remove_install() {
   [ -f "$manifest" ] || return 0
   # Files first, then the folders the install made, deepest first, each only when nothing else is in it.
+  # Only ever inside the prefix, whatever the list says.
   grep '^file ' "$manifest" | cut -c6- | while IFS= read -r path; do
+    case "$path" in "$prefix"/*) ;; *) continue ;; esac
     if [ -f "$path" ] || [ -L "$path" ]; then rm -f -- "$path"; fi
   done
   local dirs
   dirs=$(grep '^dir ' "$manifest" | cut -c5- | tac)
   rm -rf -- "$program_dir"
   while IFS= read -r path; do
-    [ -n "$path" ] && [ -d "$path" ] && rmdir -- "$path" 2>/dev/null || true
+    case "$path" in "$prefix"|"$prefix"/*) ;; *) continue ;; esac
+    [ -d "$path" ] && rmdir -- "$path" 2>/dev/null || true
   done <<< "$dirs"
 }
 
