@@ -98,6 +98,10 @@ public sealed class DesktopHost : Game
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // The window's back buffer is not cleared each time the renderer comes back from the off-screen picture:
+        // the present paints all of it anyway.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsFixedTimeStep = true;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
@@ -127,6 +131,9 @@ public sealed class DesktopHost : Game
 
     /// <summary>Times the scene was drawn so far (into the off-screen picture in whole or in part, or found unchanged).</summary>
     public long FramesDrawn { get; private set; }
+
+    /// <summary>Frames presented so far (a frame in which nothing changed is not).</summary>
+    public long FramesPresented { get; private set; }
 
     /// <summary>Frames put on the screen so far (one per MonoGame draw).</summary>
     public long FramesShown { get; private set; }
@@ -226,6 +233,7 @@ public sealed class DesktopHost : Game
         }
         _targetChanged = false;
         _framesUnpresented = 0;
+        FramesPresented++;
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(BarColor);
         if (_picture?.Target is { } target && _present is not null)
