@@ -2,8 +2,8 @@ namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
 /// The device services of the desktop: language from the command line or the locale, links through xdg-open,
-/// installed games as desktop entries, SDL's native message box, captures of the game area and a gallery in the
-/// user's pictures folder.
+/// installed games as desktop entries, the desktop's dialog program for questions (the game asks in its own window
+/// when there is none), captures of the game area and a gallery in the user's pictures folder.
 /// </summary>
 public sealed class DesktopDevice(string systemLanguage, string productName, Logger log) : IDevice
 {
@@ -27,7 +27,7 @@ public sealed class DesktopDevice(string systemLanguage, string productName, Log
     /// <summary>This copy's hold on the game's data folder, through which another copy asks for the window.</summary>
     public SingleInstance? Instance { get; init; }
 
-    /// <summary>The dialog programs tried, in order, before SDL's message box.</summary>
+    /// <summary>The dialog programs tried, in order; when none can ask, the game asks in its own window.</summary>
     public IReadOnlyList<DialogProgram> DialogPrograms { get; init; } = DialogProgram.Defaults;
 
     /// <summary>True while a dialog is showing or waiting to show: the game then gets no pointer or back input.</summary>
@@ -43,19 +43,21 @@ public sealed class DesktopDevice(string systemLanguage, string productName, Log
     public void Quit()
     {
         QuitRequested = true;
-        _host?.Exit();
+        _host?.Leave();
     }
 
     public bool IsInstalled(string packageName) => Entries.Find(packageName) is not null;
 
     public bool Launch(string packageName) => Entries.Launch(packageName, log);
 
-    public void ShowDialog(string title, string message, string yes, string no, Action<bool> answered) =>
-        _dialogs.Enqueue(new NativeDialog(title, message, yes, no, answered));
+    public void ShowDialog(string title, string message, string yes, string no, Action<bool> answered, Action askInGame) =>
+        _dialogs.Enqueue(new NativeDialog(title, message, yes, no, answered, askInGame));
 
     /// <summary>
-    /// Shows waiting dialogs one at a time and delivers each answer once it is given (called by the host on the main
-    /// thread between frames).
+    /// Shows waiting dialogs one at a time and delivers each answer once it is given, or hands the question back to
+    /// the game when no dialog program could ask it (called by the host on the main thread between frames). The
+    /// game never waits here: SDL's own message box, which stops the game until it is answered (and without a
+    /// window manager may never appear), is not used.
     /// </summary>
     internal void PumpDialogs()
     {
@@ -72,7 +74,7 @@ public sealed class DesktopDevice(string systemLanguage, string productName, Log
             _showing = next;
             return;
         }
-        Deliver(next, next.AskWithSdl(window, log));
+        Deliver(next, DialogAnswer.NotShown);
     }
 
     /// <summary>Ends any dialog still showing (the game is ending).</summary>
@@ -83,9 +85,13 @@ public sealed class DesktopDevice(string systemLanguage, string productName, Log
         _dialogs.Clear();
     }
 
-    private void Deliver(NativeDialog dialog, bool answer)
+    private void Deliver(NativeDialog dialog, DialogAnswer answer)
     {
-        try { dialog.Answered(answer); }
+        try
+        {
+            if (answer == DialogAnswer.NotShown) dialog.AskInGame();
+            else dialog.Answered(answer == DialogAnswer.Yes);
+        }
         catch (Exception e) { log.Error($"Dialog answer failed: {e}"); }
     }
 

@@ -15,7 +15,8 @@ namespace SparkleSalon.Runtime.Desktop;
 /// the screen: when a frame runs late, the updates MonoGame runs to catch up only step the game, so a late frame
 /// costs one frame instead of drawing the scene again for every frame it fell behind. The off-screen picture is
 /// kept from frame to frame: only the part where the drawing changed is drawn again, and a frame in which nothing
-/// changed is not drawn or presented at all, so a scene where little moves costs little.
+/// changed is not drawn or presented at all, so a scene where little moves costs little. SIGTERM and SIGINT end the
+/// run as the game's own quit does (exit code 0); in kiosk mode a request to close the window is refused.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -58,6 +59,9 @@ public sealed class DesktopHost : Game
     private bool _targetChanged;
     private bool _skipPresent;
     private int _framesUnpresented;
+    private bool _leaving;
+    private volatile bool _signalled;
+    private readonly List<PosixSignalRegistration> _signals = [];
 
     /// <summary>
     /// Makes the window for an engine whose device is <paramref name="device"/>; the engine boots
@@ -108,6 +112,38 @@ public sealed class DesktopHost : Game
         Window.Title = title;
         Window.AllowUserResizing = true;
         device.Attach(this);
+        // A signal arrives on a thread of its own; the run ends from the game's thread at its next frame.
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+            _signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                _signalled = true;
+            }));
+    }
+
+    /// <summary>The log line written when kiosk mode refuses a request to close the window.</summary>
+    public const string KioskCloseLine = "Kiosk mode: the request to close the window is refused";
+
+    /// <summary>Ends the run: the game asked to quit, a signal came, or the window is gone. Kiosk mode does not refuse it.</summary>
+    internal void Leave()
+    {
+        _leaving = true;
+        Exit();
+    }
+
+    /// <summary>
+    /// Refuses a request to close the window (its close button, Alt+F4, the window manager) while the run is in kiosk
+    /// mode; only the game's own ways out end it then.
+    /// </summary>
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_leaving && _engine.Settings.Kiosk)
+        {
+            args.Cancel = true;
+            _engine.Log.Info(KioskCloseLine);
+            return;
+        }
+        base.OnExiting(sender, args);
     }
 
     /// <summary>
@@ -195,7 +231,12 @@ public sealed class DesktopHost : Game
         {
             // The window was destroyed from outside: that is a close, so end the run as after a normal close.
             X11WindowWatch.Install();
-            Exit();
+            Leave();
+            return;
+        }
+        if (_signalled)
+        {
+            Leave();
             return;
         }
         // No draw followed the last frame's update: it was a catch-up frame, ended without drawing it.
@@ -394,7 +435,7 @@ public sealed class DesktopHost : Game
         {
             // While the native dialog asks its question the game is behind it: new presses and the back key are
             // dropped (a release still ends a press the game already saw).
-            if (_device.DialogOpen && e.Kind is WindowEventKind.PointerDown or WindowEventKind.Back) continue;
+            if (_device.DialogOpen && e.Kind is WindowEventKind.PointerDown or WindowEventKind.Back or WindowEventKind.Navigate) continue;
             switch (e.Kind)
             {
                 case WindowEventKind.PointerDown:
@@ -405,6 +446,12 @@ public sealed class DesktopHost : Game
                     break;
                 case WindowEventKind.Back:
                     _engine.Input.QueueBack();
+                    break;
+                case WindowEventKind.Navigate:
+                    _engine.Input.QueueNavigation((NavigationKey)e.X);
+                    break;
+                case WindowEventKind.Wheel:
+                    _engine.Input.AddWheel(e.Y);
                     break;
                 case WindowEventKind.ToggleFullScreen:
                     ToggleFullScreen();
@@ -460,11 +507,13 @@ public sealed class DesktopHost : Game
             _engine.Log.Error($"Cannot save the screenshot to {path}: {e.Message}");
             ExitCode = 1;
         }
-        Exit();
+        Leave();
     }
 
     protected override void Dispose(bool disposing)
     {
+        foreach (var signal in _signals) signal.Dispose();
+        _signals.Clear();
         // A window destroyed from outside cannot be destroyed again: tearing it down would fail in X11 after SDL
         // has put back Xlib's default error handler, which ends the process with an error. The process is ending
         // anyway, so the window and its GL context are left to go with it.

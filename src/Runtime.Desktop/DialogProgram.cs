@@ -24,6 +24,6 @@ public sealed record DialogProgram(string Program, Func<DialogQuestion, IReadOnl
         return args;
     });
 
-    /// <summary>The programs tried in order before SDL's own message box.</summary>
+    /// <summary>The programs tried in order.</summary>
     public static IReadOnlyList<DialogProgram> Defaults { get; } = [Zenity, KDialog];
 }

@@ -1,31 +1,30 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
 /// The desktop's own two-button question. The desktop's dialog program (zenity, kdialog) runs beside the game,
-/// which keeps drawing while it waits; without one, SDL's message box asks and the game waits for it. No, Escape,
-/// closing the dialog and a dialog that cannot be shown all count as no.
+/// which keeps drawing while it waits. No, Escape and closing the dialog count as no (exit code 1); a program that
+/// cannot be started, fails (any other exit code) or is killed has not asked, and the game asks in its own window.
 /// </summary>
-internal sealed class NativeDialog(string title, string message, string yes, string no, Action<bool> answered)
+internal sealed class NativeDialog(string title, string message, string yes, string no, Action<bool> answered, Action askInGame)
 {
-    private const int YesId = 1;
-    private const int NoId = 0;
+    private const int YesCode = 0;
+    private const int NoCode = 1;
 
     private Process? _process;
 
     /// <summary>Called with the answer.</summary>
     public Action<bool> Answered { get; } = answered;
 
+    /// <summary>Called instead of an answer when no dialog program asked the question.</summary>
+    public Action AskInGame { get; } = askInGame;
+
     /// <summary>True while a dialog program is showing the question.</summary>
     public bool Waiting => _process is { HasExited: false };
 
-    /// <summary>
-    /// Shows the question with the first dialog program that starts; false when none does (the caller then asks
-    /// with <see cref="AskWithSdl"/>).
-    /// </summary>
+    /// <summary>Shows the question with the first dialog program that starts; false when none does.</summary>
     public bool TryStart(IReadOnlyList<DialogProgram> programs, ulong? parentWindow, Logger log)
     {
         var question = new DialogQuestion(title, message, yes, no, parentWindow);
@@ -56,16 +55,21 @@ internal sealed class NativeDialog(string title, string message, string yes, str
         return false;
     }
 
-    /// <summary>The answer once the dialog program has ended (true for yes); null while it is still asking.</summary>
-    public bool? Answer()
+    /// <summary>How the question ended once the dialog program has ended; null while it is still asking.</summary>
+    public DialogAnswer? Answer()
     {
-        if (_process is null) return false;
+        if (_process is null) return DialogAnswer.NotShown;
         if (!_process.HasExited) return null;
         _process.WaitForExit();
-        var yes = _process.ExitCode == 0;
+        var code = _process.ExitCode;
         _process.Dispose();
         _process = null;
-        return yes;
+        return code switch
+        {
+            YesCode => DialogAnswer.Yes,
+            NoCode => DialogAnswer.No,
+            _ => DialogAnswer.NotShown,
+        };
     }
 
     /// <summary>Ends a dialog program still showing (the game is ending).</summary>
@@ -79,43 +83,5 @@ internal sealed class NativeDialog(string title, string message, string yes, str
         catch (InvalidOperationException) { /* already gone */ }
         _process.Dispose();
         _process = null;
-    }
-
-    /// <summary>Asks with SDL's message box over the window and waits for the answer: true for yes.</summary>
-    public unsafe bool AskWithSdl(IntPtr window, Logger log)
-    {
-        var titleText = Marshal.StringToCoTaskMemUTF8(title);
-        var messageText = Marshal.StringToCoTaskMemUTF8(message);
-        var yesText = Marshal.StringToCoTaskMemUTF8(yes);
-        var noText = Marshal.StringToCoTaskMemUTF8(no);
-        try
-        {
-            var buttons = stackalloc Sdl.MessageBoxButton[2];
-            buttons[0] = new Sdl.MessageBoxButton { Flags = Sdl.ButtonEscapeKeyDefault, ButtonId = NoId, Text = noText };
-            buttons[1] = new Sdl.MessageBoxButton { Flags = Sdl.ButtonReturnKeyDefault, ButtonId = YesId, Text = yesText };
-            var data = new Sdl.MessageBoxData
-            {
-                Flags = Sdl.MessageBoxInformation,
-                Window = window,
-                Title = titleText,
-                Message = messageText,
-                NumButtons = 2,
-                Buttons = buttons,
-                ColorScheme = IntPtr.Zero,
-            };
-            if (Sdl.ShowMessageBox(&data, out var pressed) != 0)
-            {
-                log.Warning($"Cannot show the dialog: {Sdl.GetError()}");
-                return false;
-            }
-            return pressed == YesId;
-        }
-        finally
-        {
-            Marshal.FreeCoTaskMem(titleText);
-            Marshal.FreeCoTaskMem(messageText);
-            Marshal.FreeCoTaskMem(yesText);
-            Marshal.FreeCoTaskMem(noText);
-        }
     }
 }

@@ -14,6 +14,7 @@ internal static partial class Sdl
     public const uint MouseMotion = 0x400;
     public const uint MouseButtonDown = 0x401;
     public const uint MouseButtonUp = 0x402;
+    public const uint MouseWheel = 0x403;
     public const uint KeyDown = 0x300;
     public const uint WindowEvent = 0x200;
     public const byte WindowFocusGained = 12;
@@ -21,10 +22,10 @@ internal static partial class Sdl
     public const byte ButtonLeft = 1;
     public const int KeyEscape = 27;
     public const int KeyF11 = 68 | (1 << 30);
-
-    public const uint MessageBoxInformation = 0x40;
-    public const uint ButtonReturnKeyDefault = 1;
-    public const uint ButtonEscapeKeyDefault = 2;
+    public const int KeyTab = 9, KeyReturn = 13, KeySpace = 32;
+    public const int KeyKeypadEnter = 88 | (1 << 30);
+    public const int KeyArrowRight = 79 | (1 << 30), KeyArrowLeft = 80 | (1 << 30), KeyArrowDown = 81 | (1 << 30), KeyArrowUp = 82 | (1 << 30);
+    public const ushort ModShift = 0x0003;
 
     // Offsets into SDL_Event for the kinds the host reads (SDL_MouseButtonEvent, SDL_KeyboardEvent, SDL_WindowEvent).
     public const int MouseButtonOffset = 16;
@@ -33,6 +34,12 @@ internal static partial class Sdl
     public const int KeyRepeatOffset = 13;
     public const int WindowEventOffset = 12;
     public const int KeySymOffset = 20;
+    public const int KeyModOffset = 24;
+
+    // SDL_MouseWheelEvent: the vertical notches and whether the desktop flips the wheel's direction.
+    public const int WheelYOffset = 20;
+    public const int WheelDirectionOffset = 24;
+    public const uint WheelFlipped = 1;
 
     static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
 
@@ -45,9 +52,6 @@ internal static partial class Sdl
 
     [LibraryImport(Library, EntryPoint = "SDL_GetMouseState")]
     public static partial uint GetMouseState(out int x, out int y);
-
-    [LibraryImport(Library, EntryPoint = "SDL_ShowMessageBox")]
-    public static unsafe partial int ShowMessageBox(MessageBoxData* data, out int buttonId);
 
     [LibraryImport(Library, EntryPoint = "SDL_PumpEvents")]
     public static partial void PumpEvents();
@@ -112,26 +116,6 @@ internal static partial class Sdl
 
     /// <summary>SDL's last error text.</summary>
     public static string GetError() => Marshal.PtrToStringUTF8(GetErrorPointer()) ?? "";
-
-    [StructLayout(LayoutKind.Sequential)]
-    public unsafe struct MessageBoxData
-    {
-        public uint Flags;
-        public IntPtr Window;
-        public IntPtr Title;
-        public IntPtr Message;
-        public int NumButtons;
-        public MessageBoxButton* Buttons;
-        public IntPtr ColorScheme;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    public struct MessageBoxButton
-    {
-        public uint Flags;
-        public int ButtonId;
-        public IntPtr Text;
-    }
 
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
     {

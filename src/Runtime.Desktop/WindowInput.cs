@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
-/// Mouse buttons and keys as the windowing layer reports them. An SDL event watch sees every button and key
+/// Mouse buttons, the wheel and keys as the windowing layer reports them. An SDL event watch sees every button and key
 /// event the moment it is queued, so a press and a release inside one frame both reach the game; the pointer
 /// position is read from SDL's window-relative mouse state, which keeps moving during a drag. Focus changes come
 /// the same way, so the game pauses and resumes in order with everything else.
@@ -67,14 +67,38 @@ internal sealed class WindowInput : IDisposable
                 if (change == Sdl.WindowFocusGained) _events.Enqueue(new WindowEvent(WindowEventKind.FocusGained, 0, 0));
                 else if (change == Sdl.WindowFocusLost) _events.Enqueue(new WindowEvent(WindowEventKind.FocusLost, 0, 0));
                 break;
+            case Sdl.MouseWheel:
+                var notches = *(int*)(e + Sdl.WheelYOffset);
+                if (*(uint*)(e + Sdl.WheelDirectionOffset) == Sdl.WheelFlipped) notches = -notches;
+                if (notches != 0) _events.Enqueue(new WindowEvent(WindowEventKind.Wheel, 0, notches));
+                break;
             case Sdl.KeyDown:
-                if (e[Sdl.KeyRepeatOffset] != 0) return;
                 var sym = *(int*)(e + Sdl.KeySymOffset);
+                var shift = (*(ushort*)(e + Sdl.KeyModOffset) & Sdl.ModShift) != 0;
+                // A held arrow or Tab repeats, so the ring runs along the buttons; the other keys act once per press.
+                if (NavigationOf(sym, shift) is var key and not NavigationKey.None)
+                {
+                    if (key != NavigationKey.Press || e[Sdl.KeyRepeatOffset] == 0) _events.Enqueue(new WindowEvent(WindowEventKind.Navigate, (int)key, 0));
+                    return;
+                }
+                if (e[Sdl.KeyRepeatOffset] != 0) return;
                 if (sym == Sdl.KeyEscape) _events.Enqueue(new WindowEvent(WindowEventKind.Back, 0, 0));
                 else if (sym == Sdl.KeyF11) _events.Enqueue(new WindowEvent(WindowEventKind.ToggleFullScreen, 0, 0));
                 break;
         }
     }
+
+    /// <summary>The focus key an SDL key code stands for (None for the others).</summary>
+    internal static NavigationKey NavigationOf(int sym, bool shift) => sym switch
+    {
+        Sdl.KeyTab => shift ? NavigationKey.Previous : NavigationKey.Next,
+        Sdl.KeyArrowUp => NavigationKey.Up,
+        Sdl.KeyArrowDown => NavigationKey.Down,
+        Sdl.KeyArrowLeft => NavigationKey.Left,
+        Sdl.KeyArrowRight => NavigationKey.Right,
+        Sdl.KeyReturn or Sdl.KeyKeypadEnter or Sdl.KeySpace => NavigationKey.Press,
+        _ => NavigationKey.None,
+    };
 
     public unsafe void Dispose()
     {

@@ -12,7 +12,7 @@ public class NativeDialogTests(GraphicsFixture window)
         File.Delete(window.DialogScript + ".args");
         var answers = new List<(bool yes, int thread)>();
         window.OnWindowThread(() => window.Device.ShowDialog("Quit?", "Do you want to quit <Sparkle Salon> & go?", "Yes", "No",
-            yes => answers.Add((yes, Environment.CurrentManagedThreadId))));
+            yes => answers.Add((yes, Environment.CurrentManagedThreadId)), () => Assert.Fail("the dialog program asked")));
         Assert.Empty(answers); // nothing is answered inside the call
 
         window.Step();

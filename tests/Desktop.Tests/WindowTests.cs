@@ -36,10 +36,11 @@ public class WindowTests
         using var game = GameProcess.Start("--scene", "1", "--size", "270x480");
         var pid = game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // This program's own window: another test's window may still be closing on the same display.
-        var found = GameProcess.Run("xdotool", "search", "--sync", "--pid", pid, "--name", "Sparkle Salon");
+        // (xdotool joins its conditions with "or" unless told --all.)
+        var found = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", pid, "--name", "Sparkle Salon");
         Assert.False(string.IsNullOrWhiteSpace(found), game.Output);
         Thread.Sleep(500); // a few frames drawn, so the close meets a running game
-        GameProcess.Run("xdotool", "search", "--pid", pid, "--name", "Sparkle Salon", "windowclose");
+        GameProcess.Run("xdotool", "search", "--all", "--pid", pid, "--name", "Sparkle Salon", "windowclose");
 
         var exit = game.WaitForExit(Limit);
         Assert.True(exit == 0, $"exit code {exit?.ToString(CultureInfo.InvariantCulture) ?? "none (still running)"}\n{game.Output}");

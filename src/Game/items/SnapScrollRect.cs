@@ -6,9 +6,10 @@ namespace SparkleSalon;
 /// Makes the item strip come to rest on whole pages. When a scroll of the strip ends it picks a page (one page
 /// on from the current one for a fling, else the page the pull reached past its half), glides the scroll position
 /// there, moves the indicator dot, plays the left or right sound event and announces the page through
-/// <see cref="MoveToPanelHandler"/>. Lives on the strip's scroll view object beside <see cref="ContentTouchManager"/>.
+/// <see cref="MoveToPanelHandler"/>. A notch of the mouse wheel turns one page (away from the user: back a page),
+/// settling the same way. Lives on the strip's scroll view object beside <see cref="ContentTouchManager"/>.
 /// </summary>
-public sealed class SnapScrollRect : Component
+public sealed class SnapScrollRect : Component, IScrollHandler
 {
     /// <summary>Content speed, in canvas units per second, from which a release counts as a fling.</summary>
     public const float FlingSpeed = 100f;
@@ -71,6 +72,8 @@ public sealed class SnapScrollRect : Component
     protected override void Start()
     {
         scrollRect = GetComponent<ScrollRect>();
+        // The wheel turns whole pages here, not the scroll view's free distance.
+        if (scrollRect is not null) scrollRect.scrollSensitivity = 0;
         ScrollValue = itemCount > 1 ? (float)startIndex / (itemCount - 1) : 0f;
         fullPoints = new GameObject?[Math.Max(itemCount, 0)];
         for (var i = 0; i < fullPoints.Length; i++)
@@ -103,7 +106,21 @@ public sealed class SnapScrollRect : Component
         if (MathF.Abs(velocity) >= FlingSpeed) target = velocity < 0 ? _currentIndex + 1 : _currentIndex - 1;
         else if (MathF.Abs(pulled) <= 0.5f) target = _currentIndex;
         else target = pulled < 0 ? (int)MathF.Floor(pages) : (int)MathF.Ceiling(pages);
+        SettleOn(target, value, pageWidth);
+    }
 
+    /// <summary>A turn of the mouse wheel over the strip: one page on (towards the user) or back, settling as after a drag.</summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (!isActiveAndEnabled || eventData.scrollDelta == 0) return;
+        HandleDrag();
+        var pageWidth = itemCount >= 3 ? 1f / (itemCount - 1) : 1f;
+        SettleOn(_currentIndex + (eventData.scrollDelta < 0 ? 1 : -1), ScrollValue, pageWidth);
+    }
+
+    /// <summary>Glides from <paramref name="value"/> to page <paramref name="target"/> (clamped to the pages), moves the dot, sounds and announces it.</summary>
+    private void SettleOn(int target, float value, float pageWidth)
+    {
         var to = Math.Clamp(pageWidth * target, 0f, 1f);
         Tweens.Value(gameObject, value, to, MathF.Abs(to - value) / speed, _updateScrollValue ??= UpdateScrollValue).SetEase(ease);
 

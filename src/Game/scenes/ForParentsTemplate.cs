@@ -65,6 +65,9 @@ public static class ForParentsTemplate
         CaptionButton("RateButton", page, "UI/Windows/wide_button_sky", "rate_app", new Vector2(0, -900), window.RateApp);
         CaptionButton("PrivacyButton", page, "UI/Windows/wide_button_mint", "privacy_policy", new Vector2(0, -1120), window.PrivacyPolicy);
         ParentSettingsSection.Build(page);
+        // Kiosk mode's way out, below the two buttons and above the settings.
+        window.quitButton = CaptionButton("QuitButton", page, "UI/Windows/wide_button_pink", AndroidDialog.TitleKey, new Vector2(0, -1340), window.QuitGame).gameObject;
+        window.quitButton.SetActive(false);
         return root;
     }
 

@@ -31,6 +31,7 @@ public static class WindowTemplates
         resources.RegisterTemplate(WindowManagerPath, BuildWindowManager);
         ForParentsTemplate.Register(resources);
         RateUsTemplate.Register(resources);
+        QuitQuestionTemplate.Register(resources);
     }
 
     public static GameObject BuildWindowManager()
@@ -49,6 +50,7 @@ public static class WindowTemplates
         AddWindow<ForParents>(manager, ForParentsTemplate.Path);
         AddWindow<RateUs>(manager, RateUsTemplate.Path);
         AddWindow<MoreGames>(manager, MoreGamesTemplates.WindowPath);
+        AddWindow<QuitQuestion>(manager, QuitQuestionTemplate.Path);
         manager.parentalControl = BuildGate(canvas.transform);
         manager.androidDialog = new GameObject("AndroidDialog", rect: true, canvas.transform).AddComponent<AndroidDialog>();
         return canvas.gameObject;

@@ -5,7 +5,8 @@ namespace SparkleSalon;
 /// <summary>
 /// The device's own alert dialog that asks whether to quit: a title, a message naming the app, a yes button that
 /// ends the app and a no button that only closes the dialog (as does dismissing it). It lives beside the window
-/// manager; the back key on the screen set up for it shows it.
+/// manager; the back key on the screen set up for it shows it. When the device has no dialog of its own, the same
+/// question is asked in the game's own window.
 /// </summary>
 public sealed class AndroidDialog : Component
 {
@@ -45,11 +46,25 @@ public sealed class AndroidDialog : Component
     {
         if (_asking) return;
         _asking = true;
-        Engine.Require().Device.ShowDialog(mTitle, mMessage, mYes, mNo, OnAnswer);
+        Engine.Require().Device.ShowDialog(mTitle, mMessage, mYes, mNo, OnAnswer, AskInGame);
     }
+
+    private void AskInGame()
+    {
+        Log.Info(AskedInGameLine, gameObject);
+        if (WindowManager.instance is { } manager) manager.OpenQuitQuestion(mTitle, mMessage, mYes, mNo, OnAnswer);
+        else OnAnswer(false);
+    }
+
+    /// <summary>The log line written when the question is asked in the game's own window.</summary>
+    public const string AskedInGameLine = "The quit question is asked in the game's window";
+
+    /// <summary>The start of the log line written with each answer ("no" or "yes" follows).</summary>
+    public const string AnsweredLine = "The quit question was answered";
 
     private void OnAnswer(bool yes)
     {
+        Log.Info($"{AnsweredLine} {(yes ? "yes" : "no")}", gameObject);
         _asking = false;
         if (yes) Application.Quit();
     }

@@ -5,8 +5,8 @@ namespace SparkleSalon;
 
 /// <summary>
 /// The parents' window, behind the gate: a scrolling page about the game with buttons to rate it in the store and
-/// to read the studio's privacy policy. Once the page is scrolled down, a compact header with a close button stays
-/// at its top.
+/// to read the studio's privacy policy, and in kiosk mode a button that ends the game (the only way out then).
+/// Once the page is scrolled down, a compact header with a close button stays at its top.
 /// </summary>
 public sealed class ForParents : Window
 {
@@ -25,10 +25,20 @@ public sealed class ForParents : Window
     /// <summary>The header copy shown, or null.</summary>
     [RuntimeOnly] public GameObject? headerPopUpClone;
 
+    /// <summary>The button that ends the game, shown only in kiosk mode (off in the template).</summary>
+    public GameObject? quitButton;
+
     /// <summary>The web address of the studio's privacy policy (scene data).</summary>
     public string privacyPolicyUrl = "";
 
-    protected override void Start() => scrollContent = scrollRect.Exists() ? scrollRect!.content : null;
+    protected override void Start()
+    {
+        scrollContent = scrollRect.Exists() ? scrollRect!.content : null;
+        if (Engine.Require().Settings.Kiosk && quitButton.Exists()) quitButton!.SetActive(true);
+    }
+
+    /// <summary>Ends the game (kiosk mode's way out, behind the gate).</summary>
+    public void QuitGame() => Application.Quit();
 
     /// <summary>Listener of the page's scroll changes (the value itself is not used): shows or removes the compact header.</summary>
     public void HundleHeader(Vector2 scrollValue) =>

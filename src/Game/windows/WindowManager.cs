@@ -5,7 +5,7 @@ namespace SparkleSalon;
 /// <summary>
 /// The persistent pop-up layer over every scene. Opens windows by name, optionally behind the parental gate, and is
 /// the one place that handles the back key: it closes the gate or the topmost window, or, with nothing open, leaves
-/// the scene for its back target (−1: asks whether to quit).
+/// the scene for its back target (−1: asks whether to quit, except in kiosk mode, where the child cannot leave).
 /// </summary>
 public sealed class WindowManager : Component
 {
@@ -16,7 +16,10 @@ public sealed class WindowManager : Component
     public const int AskToQuit = -1;
 
     /// <summary>The names of the windows (each template's object name is its name).</summary>
-    public const string ForParentsWindow = "ForParents", RateUsWindow = "RateUs", MoreGamesWindow = "MoreGames";
+    public const string ForParentsWindow = "ForParents", RateUsWindow = "RateUs", MoreGamesWindow = "MoreGames", QuitWindow = "QuitQuestion";
+
+    /// <summary>The log line written when the back key at home is ignored in kiosk mode.</summary>
+    public const string KioskBackLine = "Kiosk mode: the back key does not leave the game";
 
     /// <summary>The living manager, set by the first instance when created.</summary>
     public static WindowManager? instance;
@@ -78,6 +81,17 @@ public sealed class WindowManager : Component
         if (androidDialog.Exists()) androidDialog!.ShowDialog();
     }
 
+    /// <summary>
+    /// Asks the quit question in the game's own window (when the device cannot ask it): the answer, true for yes,
+    /// goes to <paramref name="answered"/>; no when the window cannot be opened.
+    /// </summary>
+    public void OpenQuitQuestion(string title, string message, string yes, string no, Action<bool> answered)
+    {
+        OpenWindow(QuitWindow);
+        if (FindOpenWindow(QuitWindow)?.GetComponent<QuitQuestion>() is { } question) question.Ask(title, message, yes, no, answered);
+        else answered(false);
+    }
+
     /// <summary>The topmost pop-up: the gate while it shows, else the first open window in table order, else null.</summary>
     public Component? GetActiveWindow()
     {
@@ -120,7 +134,11 @@ public sealed class WindowManager : Component
     {
         var scene = Engine.Require().Scenes.ActiveScene;
         if (scene is null || !nameBackScene.TryGetValue(scene.name, out var target)) return;
-        if (target == AskToQuit) ShowAndroidDialog();
+        if (target == AskToQuit)
+        {
+            if (Engine.Require().Settings.Kiosk) Log.Info(KioskBackLine, gameObject);
+            else ShowAndroidDialog();
+        }
         else ScreenLoader.instance?.MoveToScene(target, BackSlideDuration, ScreenTransition.Slide);
     }
 }

@@ -48,6 +48,8 @@ public sealed class Engine
         AddStage(FramePhase.Triggers, Triggers);
         EventSystem = new EventSystem(this);
         AddStage(FramePhase.Events, EventSystem);
+        Focus = new KeyboardFocus(this);
+        AddStage(FramePhase.Events, Focus);
         Tweens = new TweenRunner(this);
         AddStage(FramePhase.Tweens, Tweens);
     }
@@ -84,6 +86,9 @@ public sealed class Engine
 
     /// <summary>The interface event system: raycasts, the selected object, taps, presses and drags.</summary>
     public EventSystem EventSystem { get; }
+
+    /// <summary>The keyboard focus: the ring the Tab and arrow keys move between buttons, and Enter or Space pressing it.</summary>
+    public KeyboardFocus Focus { get; }
 
     /// <summary>The tweens of this game, advanced at the tweens phase.</summary>
     public TweenRunner Tweens { get; }

@@ -27,8 +27,12 @@ public interface IDevice
     /// <summary>Starts the installed game with this package name; false when it could not be started.</summary>
     bool Launch(string packageName);
 
-    /// <summary>Shows the native two-button dialog; the answer (true for yes) arrives later on the main thread.</summary>
-    void ShowDialog(string title, string message, string yes, string no, Action<bool> answered);
+    /// <summary>
+    /// Shows the native two-button dialog; the answer (true for yes) arrives later on the main thread. When the
+    /// device has no dialog that can ask, <paramref name="askInGame"/> is called instead (also later, on the main
+    /// thread), and the game asks the question in its own window.
+    /// </summary>
+    void ShowDialog(string title, string message, string yes, string no, Action<bool> answered, Action askInGame);
 
     /// <summary>
     /// Draws the game as it stands now into a 24-bit RGB picture of the given size (rows from the top), its layout

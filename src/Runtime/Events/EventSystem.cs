@@ -24,10 +24,12 @@ public sealed class EventSystem : IFrameStage
     private static readonly Action<IDragHandler, PointerEventData> Drag = static (h, d) => h.OnDrag(d);
     private static readonly Action<IEndDragHandler, PointerEventData> EndDrag = static (h, d) => h.OnEndDrag(d);
     private static readonly Action<ICancelHandler, PointerEventData> Cancel = static (h, d) => h.OnCancel(d);
+    private static readonly Action<IScrollHandler, PointerEventData> Scroll = static (h, d) => h.OnScroll(d);
 
     private readonly Engine _engine;
     private readonly UiRaycaster _raycaster = new();
     private readonly PointerEventData _pointer = new();
+    private readonly PointerEventData _wheel = new();
     private GameObject? _selected;
     private Vector2 _lastPosition;
 
@@ -66,6 +68,17 @@ public sealed class EventSystem : IFrameStage
         if (input.pointerDown) Press(input.pointerPosition);
         else if (input.pointerUp) Release(input.pointerPosition);
         else if (input.pointerHeld && _pointer.pressed) Move(input.pointerPosition);
+        if (input.wheel != 0 && !_pointer.dragging) Wheel(input.pointerPosition, input.wheel);
+    }
+
+    /// <summary>A turn of the mouse wheel goes to the first scroll handler under the pointer, walking up from what it is over.</summary>
+    private void Wheel(Vector2 at, float notches)
+    {
+        var target = EventDelivery.FindHandlerUpwards<IScrollHandler>(Raycast(at).gameObject);
+        if (target is null) return;
+        _wheel.position = at;
+        _wheel.scrollDelta = notches;
+        EventDelivery.Deliver(target, _wheel, Scroll, _engine.Log);
     }
 
     private void Press(Vector2 at)

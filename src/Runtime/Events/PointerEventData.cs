@@ -14,6 +14,9 @@ public sealed class PointerEventData
     /// <summary>How far the pointer moved since the previous notification.</summary>
     public Vector2 delta { get; internal set; }
 
+    /// <summary>The notches the mouse wheel turned, for a scroll notification (positive away from the user).</summary>
+    public float scrollDelta { get; internal set; }
+
     /// <summary>Where the pointer went down.</summary>
     public Vector2 pressPosition { get; internal set; }
 

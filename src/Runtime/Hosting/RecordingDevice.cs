@@ -28,6 +28,9 @@ public sealed class RecordingDevice(string galleryDir) : IDevice
     /// <summary>The answer callbacks of shown dialogs, to answer from the test.</summary>
     public List<Action<bool>> PendingAnswers { get; } = [];
 
+    /// <summary>When false, the device has no dialog of its own: every question goes back to the game to ask.</summary>
+    public bool HasNativeDialog { get; set; } = true;
+
     /// <summary>True once the game asked to end.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -61,8 +64,13 @@ public sealed class RecordingDevice(string galleryDir) : IDevice
         return Installed.Contains(packageName);
     }
 
-    public void ShowDialog(string title, string message, string yes, string no, Action<bool> answered)
+    public void ShowDialog(string title, string message, string yes, string no, Action<bool> answered, Action askInGame)
     {
+        if (!HasNativeDialog)
+        {
+            askInGame();
+            return;
+        }
         Dialogs.Add((title, message, yes, no));
         PendingAnswers.Add(answered);
     }

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace SparkleSalon.Runtime;
 
 /// <summary>
-/// The primary pointer and the back key. The host queues presses and releases as they happen between frames; each
-/// frame takes at most one of them, so a press and a release inside one frame are both seen, in order, in
-/// consecutive frames. Positions are window pixels with the origin at the lower-left corner, y up.
+/// The primary pointer, the back key, the keys that move the keyboard focus and the mouse wheel. The host queues
+/// presses and releases as they happen between frames; each frame takes at most one of them, so a press and a
+/// release inside one frame are both seen, in order, in consecutive frames (navigation keys likewise, one a frame).
+/// Positions are window pixels with the origin at the lower-left corner, y up.
 /// </summary>
 public sealed class InputState
 {
@@ -13,6 +14,8 @@ public sealed class InputState
     private Vector2 _polled;
     private Vector2 _previous;
     private int _backQueued;
+    private readonly Queue<NavigationKey> _navigation = new();
+    private float _wheel;
 
     /// <summary>True while the pointer is held.</summary>
     public bool pointerHeld { get; private set; }
@@ -32,6 +35,12 @@ public sealed class InputState
     /// <summary>True in the frame in which the back key was pressed.</summary>
     public bool backPressed { get; private set; }
 
+    /// <summary>The focus key pressed in this frame (<see cref="NavigationKey.None"/> when none).</summary>
+    public NavigationKey navigation { get; private set; }
+
+    /// <summary>How far the mouse wheel turned in this frame, in notches: positive away from the user (scroll up).</summary>
+    public float wheel { get; private set; }
+
     /// <summary>Whether more than the first finger is seen (the desktop only ever delivers one pointer).</summary>
     public bool multiTouchEnabled { get; set; } = true;
 
@@ -46,6 +55,18 @@ public sealed class InputState
 
     /// <summary>Queues a press of the back key.</summary>
     public void QueueBack() => _backQueued++;
+
+    /// <summary>Queues a press of a key that moves the focus or presses the focused button.</summary>
+    public void QueueNavigation(NavigationKey key)
+    {
+        if (key != NavigationKey.None) _navigation.Enqueue(key);
+    }
+
+    /// <summary>Adds a turn of the mouse wheel, in notches (positive: away from the user).</summary>
+    public void AddWheel(float notches)
+    {
+        if (float.IsFinite(notches)) _wheel += notches;
+    }
 
     /// <summary>Takes this frame's input (the first frame step).</summary>
     internal void BeginFrame()
@@ -66,6 +87,9 @@ public sealed class InputState
         pointerDelta = pointerDown ? Vector2.Zero : position - _previous;
         backPressed = _backQueued > 0;
         if (_backQueued > 0) _backQueued--;
+        navigation = _navigation.Count > 0 ? _navigation.Dequeue() : NavigationKey.None;
+        wheel = _wheel;
+        _wheel = 0;
     }
 }
 

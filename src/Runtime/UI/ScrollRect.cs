@@ -10,10 +10,15 @@ namespace SparkleSalon.Runtime;
 /// critically damped smoothing whose time constant is <see cref="elasticity"/>, or coasts with
 /// velocity · <see cref="decelerationRate"/>^dt until below 1 unit per second. The content must be a child of the
 /// viewport; positions and sizes are in the viewport's units. Switching the component off stops its scrolling,
-/// also in the middle of a drag, which it then ignores until the next one.
+/// also in the middle of a drag, which it then ignores until the next one. The mouse wheel moves the content
+/// <see cref="scrollSensitivity"/> units a notch (up and down, or sideways when it only scrolls sideways), never past
+/// its ends.
 /// </summary>
-public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>How far one notch of the mouse wheel moves the content, in the viewport's units (0: the wheel does nothing).</summary>
+    public float scrollSensitivity = 120f;
+
     /// <summary>Below this speed, in units per second, coasting and spring-back stop.</summary>
     public const float StopSpeed = 1f;
 
@@ -142,6 +147,22 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
             if (offset.X != 0) position.X -= RubberDelta(offset.X, _viewBounds.width);
             if (offset.Y != 0) position.Y -= RubberDelta(offset.Y, _viewBounds.height);
         }
+        SetContentAnchoredPosition(position);
+    }
+
+    /// <summary>
+    /// The wheel moves the content: turned away from the user it shows what is above (or to the left), and it stops
+    /// at the ends.
+    /// </summary>
+    public virtual void OnScroll(PointerEventData eventData)
+    {
+        if (_dragging || !isActiveAndEnabled || !content.Exists() || scrollSensitivity == 0) return;
+        UpdateBounds();
+        var step = eventData.scrollDelta * scrollSensitivity;
+        var move = vertical ? new Vector2(0, -step) : new Vector2(step, 0);
+        var position = content!.anchoredPosition + move;
+        position += CalculateOffset(position - content.anchoredPosition);
+        _velocity = Vector2.Zero;
         SetContentAnchoredPosition(position);
     }
 
