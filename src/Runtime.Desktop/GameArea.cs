@@ -3,8 +3,8 @@ using System.Numerics;
 namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
-/// Where the game is drawn inside the window. Any upright shape from 9:21 to 3:4 is filled completely; a window
-/// wider than 3:4 gets plain bars left and right, one taller than 9:21 bars above and below.
+/// Where the game is drawn inside the window. Any shape from 9:21 (a tall phone) to 21:9 (a wide monitor) is filled
+/// completely; a window wider than 21:9 gets plain bars left and right, one taller than 9:21 bars above and below.
 /// </summary>
 /// <param name="X">Left edge in window pixels (from the left).</param>
 /// <param name="Y">Top edge in window pixels (from the top).</param>
@@ -16,7 +16,7 @@ public readonly record struct GameArea(int X, int Y, int Width, int Height)
     public const float NarrowestAspect = 9f / 21f;
 
     /// <summary>The widest shape filled without bars (width over height).</summary>
-    public const float WidestAspect = 3f / 4f;
+    public const float WidestAspect = 21f / 9f;
 
     /// <summary>The game area of a window of this size in pixels.</summary>
     public static GameArea Fit(int windowWidth, int windowHeight)

@@ -9,11 +9,13 @@ public class GameAreaTests
     [InlineData(540, 960, 0, 0, 540, 960)] // 9:16 fills the window
     [InlineData(900, 2100, 0, 0, 900, 2100)] // exactly 9:21
     [InlineData(600, 800, 0, 0, 600, 800)] // exactly 3:4
-    [InlineData(800, 600, 175, 0, 450, 600)] // landscape: bars left and right, 3:4 in the middle
-    [InlineData(1000, 1000, 125, 0, 750, 1000)]
+    [InlineData(1000, 1000, 0, 0, 1000, 1000)] // square and landscape fill the window too
+    [InlineData(1920, 1080, 0, 0, 1920, 1080)]
+    [InlineData(2100, 900, 0, 0, 2100, 900)] // exactly 21:9
+    [InlineData(3000, 900, 450, 0, 2100, 900)] // wider than 21:9: bars left and right
     [InlineData(300, 1000, 0, 150, 300, 700)] // taller than 9:21: bars above and below
     [InlineData(0, 0, 0, 0, 1, 1)] // a minimised window still has a game area
-    public void Fit_fills_upright_shapes_and_letterboxes_beyond_them(int w, int h, int x, int y, int width, int height)
+    public void Fit_fills_shapes_from_9_21_to_21_9_and_letterboxes_beyond_them(int w, int h, int x, int y, int width, int height)
     {
         Assert.Equal(new GameArea(x, y, width, height), GameArea.Fit(w, h));
     }
@@ -21,11 +23,11 @@ public class GameAreaTests
     [Fact]
     public void Window_positions_become_game_pixels_from_the_lower_left_corner()
     {
-        var area = GameArea.Fit(800, 600); // game area 450 × 600 starting 175 pixels in
+        var area = GameArea.Fit(3000, 900); // game area 2100 × 900 starting 450 pixels in
 
-        Assert.Equal(new Vector2(0, 600), area.FromWindow(175, 0)); // top-left corner of the area
-        Assert.Equal(new Vector2(450, 0), area.FromWindow(625, 600)); // bottom-right corner
-        Assert.Equal(new Vector2(-75, 500), area.FromWindow(100, 100)); // on a bar: outside the area
+        Assert.Equal(new Vector2(0, 900), area.FromWindow(450, 0)); // top-left corner of the area
+        Assert.Equal(new Vector2(2100, 0), area.FromWindow(2550, 900)); // bottom-right corner
+        Assert.Equal(new Vector2(-350, 800), area.FromWindow(100, 100)); // on a bar: outside the area
     }
 
     [Theory]

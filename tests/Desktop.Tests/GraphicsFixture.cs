@@ -9,7 +9,7 @@ namespace SparkleSalon.Desktop.Tests;
 
 /// <summary>
 /// The one graphics device of the test process (MonoGame accepts one per process, so every GPU test shares it): a
-/// real host window, 800 × 600 (so the game area is 450 × 600 between bars), running an
+/// real host window, 800 × 600 (a landscape window the game area fills), running an
 /// engine whose only scene records what the game sees of the input each frame. GL work must stay on the thread
 /// that made the window, so the fixture owns that thread: frames are stepped and off-screen drawings made there.
 /// </summary>

@@ -6,8 +6,8 @@ namespace SparkleSalon.Desktop.Tests;
 [Collection(GraphicsCollection.Name)]
 public class WindowInputTests(GraphicsFixture window)
 {
-    // The 800 × 600 window holds a 450 × 600 game area 175 pixels from its left edge.
-    private const int AreaLeft = 175;
+    // The game area's left edge in the 800 × 600 window (a landscape window the game fills: 0).
+    private static readonly int AreaLeft = SparkleSalon.Runtime.Desktop.GameArea.Fit(800, 600).X;
 
     private void Xdotool(params string[] args) => GameProcess.Run("xdotool", args);
 

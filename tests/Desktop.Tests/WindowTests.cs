@@ -10,7 +10,8 @@ public class WindowTests
 
     [WindowTheory]
     [InlineData("360x640", 360, 640)]
-    [InlineData("800x600", 450, 600)] // too wide: a 3:4 game area between bars
+    [InlineData("800x600", 800, 600)] // landscape: the whole window
+    [InlineData("1260x450", 1050, 450)] // too wide: a 21:9 game area between bars
     [InlineData("300x900", 300, 700)] // too tall: a 9:21 game area between bars
     public void Screenshot_shows_the_splash_backdrop_over_the_game_area(string size, int width, int height)
     {

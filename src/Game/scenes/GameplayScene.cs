@@ -175,6 +175,13 @@ public static class GameplayScene
         background.rectTransform.pivot = new Vector2(0.5f, 0f);
         background.rectTransform.anchoredPosition = Vector2.Zero;
         background.raycastTarget = false;
+        // The shelf's pattern repeats across its width: a copy on each side carries it to the edges of a wide window.
+        var width = background.rectTransform.sizeDelta.X;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var copy = Ui.Image(side < 0 ? "Left" : "Right", background.transform, shelf, background.rectTransform.sizeDelta, new Vector2(side * width, 0));
+            copy.raycastTarget = false;
+        }
 
         var view = Ui.ScrollView("ScrollPanel", screen, StripSize, new Vector2(StripSize.X, 0));
         var viewRect = view.rectTransform;

@@ -16,7 +16,8 @@ public static class SceneKit
 
     /// <summary>
     /// A scene background: a plain colour over the whole screen (for any edge a very odd window might show), and the
-    /// painted picture at its native size on the screen's centre, whose margins cover thin and wide screens alike.
+    /// painted picture at its native size on the screen's centre, whose margins cover upright screens from 9:21 to
+    /// 3:4; on wider screens its side pictures ("_left" and "_right" after its path) continue it to the window's edges.
     /// </summary>
     public static Image Backdrop(Transform screen, string picture, Color fill)
     {
@@ -24,8 +25,13 @@ public static class SceneKit
         var sprite = Resources.Load<Sprite>(picture);
         var image = Ui.Image("Picture", screen, sprite, sprite?.size ?? new Vector2(1300, 2400));
         image.raycastTarget = false;
+        var extension = image.gameObject.AddComponent<BackdropSides>();
+        (extension.leftPath, extension.rightPath) = (picture + LeftSideSuffix, picture + RightSideSuffix);
         return image;
     }
+
+    /// <summary>The name endings of a background's side pictures.</summary>
+    public const string LeftSideSuffix = "_left", RightSideSuffix = "_right";
 
     /// <summary>
     /// A round button at its picture's size with the tap sound and, when the picture has a "_pressed" look, that

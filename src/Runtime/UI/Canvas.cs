@@ -68,7 +68,11 @@ public sealed class Canvas : Component
     }
 }
 
-/// <summary>Scales a root canvas with the screen size, matching width and height by a weight.</summary>
+/// <summary>
+/// Scales a root canvas with the screen size, matching width and height by a weight. A screen wider than
+/// <see cref="widestMatchedShape"/> is scaled as one of that shape and the same height: the layout keeps the size it
+/// has there and the canvas only grows wider, so the sides show more of the scene's art instead of everything shrinking.
+/// </summary>
 public sealed class CanvasScaler : Component
 {
     /// <summary>The size the layout is authored at.</summary>
@@ -77,10 +81,14 @@ public sealed class CanvasScaler : Component
     /// <summary>0 matches the width, 1 the height, 0.5 both equally (in log space).</summary>
     public float matchWidthOrHeight = 0.5f;
 
+    /// <summary>The widest shape (width over height) whose width still counts in the scale.</summary>
+    public float widestMatchedShape = 3f / 4f;
+
     /// <summary>The scale from reference units to pixels for a screen size.</summary>
     public float ScaleFor(int width, int height)
     {
-        var logW = MathF.Log2(width / referenceResolution.X);
+        var matchedWidth = widestMatchedShape > 0f ? MathF.Min(width, height * widestMatchedShape) : width;
+        var logW = MathF.Log2(matchedWidth / referenceResolution.X);
         var logH = MathF.Log2(height / referenceResolution.Y);
         return MathF.Pow(2, logW + (logH - logW) * matchWidthOrHeight);
     }

@@ -9,7 +9,7 @@ public sealed class ScreenShapeTests
     [InlineData(1080, 1920, 1f)]
     [InlineData(540, 1170, 1f)]        // a tall phone: more room above, nothing changes
     [InlineData(768, 1024, 0.804f)]    // a tablet: she is a little smaller
-    [InlineData(1200, 1200, 0.634f)]   // a square window: smaller still
+    [InlineData(1200, 1200, 0.804f)]   // a square window: as on the tablet (past 3:4 the layout only grows wider)
     public void She_keeps_her_place_above_the_strip_and_her_hair_on_screen(int width, int height, float scale)
     {
         using var world = new SalonWorld(4, width: width, height: height);
