@@ -1,6 +1,6 @@
 // Plays each girl's hair through the salon's tools in the headless game and draws her head after each step, as
 // contact sheets in OUT (default artifacts/ContactSheets/salon): hair.png (a row per girl: fresh, blown dry, combed,
-// curled, shaved, regrown once, regrown three times, sprayed) and tools.png (a row per girl: each tool in the hand
+// curled, shaved, regrown once, regrown three times, sprayed, dressed) and tools.png (a row per girl: each tool in the hand
 // mid-stroke). Run: dotnet run -c Release --project tools/SalonSheets [OUT]
 using System.Globalization;
 using System.Numerics;
@@ -21,6 +21,7 @@ var hairColumns = new List<(string name, Action<Salon> play)>
     ("regrown 1", s => { s.Shave(); s.Regrow(1); }),
     ("regrown 3", s => { s.Shave(); s.Regrow(3); }),
     ("sprayed", s => s.Spray()),
+    ("dressed", s => s.Dress()),
 };
 var toolColumns = new (string name, ToggleItemKind tool)[]
 {
@@ -36,6 +37,8 @@ for (var girl = 1; girl <= 6; girl++)
     foreach (var (name, play) in hairColumns)
     {
         using var salon = new Salon(girl);
+        // The sun hat would hide the hair states (and catch the strokes): she keeps it only fresh and dressed.
+        if (name is not ("fresh" or "dressed")) salon.Manager.hat?.gameObject.SetActive(false);
         play(salon);
         salon.Host.StepSeconds(1.2f);
         hairTiles.Add(salon.Draw(TileWidth, TileHeight).Shrunk(Shrink));
@@ -147,6 +150,36 @@ internal sealed class Salon : IDisposable
 
     private static SprayData BlueSpray() =>
         new(12, Gradient.From(GradientMode.Fixed, new GradientColorKey(new Color(0.36f, 0.7f, 0.95f), 1f)));
+
+    /// <summary>Puts on a top, a necklace, earrings, a hat and a hair clip, dragged out of their pages as a child would.</summary>
+    public void Dress()
+    {
+        (string page, string key, Vector2 at)[] outfit =
+        [
+            ("Tops", "item_07a_05", new(0, -300)), ("Necklaces", "item_06_02", new(0, -140)),
+            ("Earrings", "item_09_23", new(206, 150)), ("Hats", "item_09_02", new(0, 430)), ("HairClips", "clip_01", new(160, 360)),
+        ];
+        foreach (var (page, key, at) in outfit)
+        {
+            var index = StripTemplates.FirstItemPage + Array.FindIndex(StripTemplates.ItemPages, p => p.name == page);
+            var snap = Manager.scrollRectSnap!;
+            if (snap.CurrentIndex != index)
+            {
+                snap.ScrollValue = index / (snap.itemCount - 1f);
+                snap.DragEnd();
+                Host.StepSeconds(0.2f);
+            }
+            if (Manager.panels[index]?.transform.Find(key) is not { } thumbnail) continue;
+            var from = HeadlessHost.CentreOf(thumbnail.gameObject);
+            var target = Manager.character!.transform.TransformPoint(new Vector3(at, 0f));
+            Host.Down(from);
+            Host.Step();
+            Host.MoveTo(from + new Vector2(0, 60), 3);
+            Host.MoveTo(new Vector2(target.X, target.Y), 12);
+            Host.Up();
+            Host.StepSeconds(0.5f);
+        }
+    }
 
     /// <summary>Holds a tool on her hair, half way through a stroke from her right to her left.</summary>
     public void MidStroke(ToggleItemKind tool)

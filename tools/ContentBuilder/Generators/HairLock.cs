@@ -131,8 +131,11 @@ public sealed class HairLock
 
     private static double Y(double t) => Height - Margin - t * (Height - 2 * Margin);
 
-    /// <summary>The centre line of a straight lock: a gentle bend toward the tip.</summary>
-    private double CentreX(double t) => Width / 2.0 + (IsRinglet ? 0 : 9 * t * t - 3 * t);
+    /// <summary>
+    /// The centre line of a straight lock: a soft bow that swings further toward the tip, like hair that falls and
+    /// lifts, so locks turned fanwise round her head never look like petals (the game flips half of them).
+    /// </summary>
+    private double CentreX(double t) => Width / 2.0 + (IsRinglet ? 0 : 11 * t * t * t + 4 * Math.Sin(Math.PI * t));
 
     /// <summary>
     /// Half the width along the length. Straight: full for most of the way, then a soft taper to a fine point.
