@@ -22,7 +22,7 @@ public sealed class HeldTool : Component
     /// <summary>The tool shown now (<see cref="ToggleItemKind.None"/>: none).</summary>
     [RuntimeOnly] public ToggleItemKind shownKind = ToggleItemKind.None;
 
-    [RuntimeOnly] private Sprite?[]? _sprites;
+    [RuntimeOnly] private Sprite?[]? _sprites, _closedSprites;
     [RuntimeOnly] private float _shownSince;
 
     /// <summary>How a tool moves in the hand while it works.</summary>
@@ -44,9 +44,10 @@ public sealed class HeldTool : Component
 
     /// <summary>
     /// One tool's look in the hand: its picture's name, the working point as a fraction of the picture (from its
-    /// lower-left corner), a resting angle, and how it moves. The size is the picture's own, in layout units.
+    /// lower-left corner), a resting angle, how it moves, and for a tool that snips, the picture of its closed
+    /// blades, shown by turns with the open one. The size is the picture's own, in layout units.
     /// </summary>
-    public readonly record struct Look(string picture, Vector2 workingPoint, float angle, Motion motion);
+    public readonly record struct Look(string picture, Vector2 workingPoint, float angle, Motion motion, string? closedPicture = null);
 
     /// <summary>The look of each hair tool, by <see cref="ToggleItemKind"/> value.</summary>
     public static readonly Look[] Looks =
@@ -56,7 +57,7 @@ public sealed class HeldTool : Component
         new("towel", new Vector2(0.5f, 0.45f), 0f, Motion.Rock),
         new("hair_dryer", new Vector2(0.13f, 0.56f), 0f, Motion.Aim),
         new("comb", new Vector2(0.24f, 0.36f), 0f, Motion.Rock),
-        new("scissors", new Vector2(0.8f, 0.62f), 0f, Motion.Snip),
+        new("scissors", new Vector2(0.62f, 0.7f), 0f, Motion.Snip, "scissors_closed"),
         new("hair_grow", new Vector2(0.6f, 0.34f), 0f, Motion.Rock),
         new("razor", new Vector2(0.44f, 0.74f), 0f, Motion.Rock),
         new("shaver", new Vector2(0.62f, 0.78f), 0f, Motion.Buzz),
@@ -67,7 +68,7 @@ public sealed class HeldTool : Component
         new("spray", new Vector2(0.38f, 0.14f), 180f, Motion.Bob),
     ];
 
-    private const float SnipAngle = 9f, SnipRate = 7f, BuzzReach = 3f, BuzzRate = 31f, RockAngle = 7f, RockRate = 2.6f;
+    private const float SnipAngle = 4f, SnipRate = 7f, BuzzReach = 3f, BuzzRate = 31f, RockAngle = 7f, RockRate = 2.6f;
     private const float BobReach = 6f, BobRate = 4f, SqueezeAmount = 0.06f, SqueezeRate = 5f, HumReach = 1.5f, HumRate = 23f;
 
     protected override void Awake()
@@ -80,12 +81,20 @@ public sealed class HeldTool : Component
     {
         if (_sprites is not null) return _sprites;
         _sprites = new Sprite?[Looks.Length];
+        _closedSprites = new Sprite?[Looks.Length];
         for (var i = 0; i < Looks.Length; i++)
         {
-            _sprites[i] = Resources.Load<Sprite>(PicturesFolder + Looks[i].picture);
-            if (_sprites[i] is null) Log.Error($"The held tool picture \"{PicturesFolder}{Looks[i].picture}\" is missing");
+            _sprites[i] = Load(Looks[i].picture);
+            if (Looks[i].closedPicture is { } closed) _closedSprites[i] = Load(closed);
         }
         return _sprites;
+    }
+
+    private static Sprite? Load(string picture)
+    {
+        var sprite = Resources.Load<Sprite>(PicturesFolder + picture);
+        if (sprite is null) Log.Error($"The held tool picture \"{PicturesFolder}{picture}\" is missing");
+        return sprite;
     }
 
     /// <summary>
@@ -118,7 +127,13 @@ public sealed class HeldTool : Component
         var scale = Vector2.One;
         switch (look.motion)
         {
-            case Motion.Snip: angle += SnipAngle * MathF.Abs(MathF.Sin(phase * SnipRate * 0.5f)); break;
+            case Motion.Snip:
+                // Open and closed by turns, with a little dip of the blades as they close.
+                var closing = MathF.Sin(phase * SnipRate) > 0f;
+                var blades = closing && _closedSprites![index] is { } closed ? closed : sprite;
+                if (image.sprite != blades) image.sprite = blades;
+                angle += closing ? SnipAngle : 0f;
+                break;
             case Motion.Buzz: offset = new Vector2(MathF.Sin(phase * BuzzRate), MathF.Cos(phase * BuzzRate * 1.3f)) * BuzzReach; break;
             case Motion.Rock: angle += RockAngle * MathF.Sin(phase * RockRate); break;
             case Motion.Bob: offset = new Vector2(0f, BobReach * MathF.Sin(phase * BobRate)); break;

@@ -59,6 +59,20 @@ public sealed class HeldToolTests : IDisposable
     }
 
     [Fact]
+    public void The_scissors_snip_open_and_closed_by_turns_while_held()
+    {
+        _world.Manager.ToggleItemSwitchToOn(ToggleItemKind.Scisors);
+        _world.Press(Head + new Vector2(150, 200));
+        var shown = new HashSet<string>();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            _world.Host.Step();
+            shown.Add(Held.image!.sprite!.name);
+        }
+        Assert.Equal(["scissors", "scissors_closed"], shown.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void The_tool_in_the_hand_is_drawn_over_her_hair_and_the_tools_effects_and_under_the_strip()
     {
         _world.Manager.ToggleItemSwitchToOn(ToggleItemKind.Scisors);

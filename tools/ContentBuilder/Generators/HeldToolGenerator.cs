@@ -30,7 +30,35 @@ public sealed partial class HeldToolGenerator : ISpriteGenerator
             if (!catalog.Loose.TryGetValue(path, out var source))
                 throw new ContentException($"{nameof(HeldToolGenerator)}: the tool picture \"{path}\" is missing");
             catalog.AddLoose($"{Folder}/{tool}", Held(source.Svg, path), nameof(HeldToolGenerator));
+            if (tool == "scissors") catalog.AddLoose($"{Folder}/scissors_closed", Held(Closed(source.Svg), path), nameof(HeldToolGenerator));
         }
+    }
+
+    /// <summary>
+    /// The scissors with their blades closed, for the snip: each blade turns about the screw with its own handle
+    /// and shines. The drawing's elements each sit on a line of their own, named here by their first coordinates.
+    /// </summary>
+    public static string Closed(string svg)
+    {
+        (string[] marks, double turn)[] blades =
+        [
+            (["M127.0 115.7", "M118 122 L128 136", "cx=\"136\"", "M123 141", "M88 78 L62 40"], 20),
+            (["M91.0 128.3", "M82 122 L72 136", "cx=\"64\"", "M51 141", "M112 78 L138 40"], -20),
+        ];
+        var lines = svg.Split('\n');
+        var turned = 0;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            foreach (var (marks, turn) in blades)
+            {
+                if (!marks.Any(m => lines[i].Contains(m, StringComparison.Ordinal))) continue;
+                lines[i] = $"<g transform=\"rotate({turn.ToString(System.Globalization.CultureInfo.InvariantCulture)} 100 96)\">{lines[i]}</g>";
+                turned++;
+                break;
+            }
+        }
+        if (turned < 10) throw new ContentException($"{nameof(HeldToolGenerator)}: the scissors drawing has changed; only {turned} of its blade parts were found");
+        return string.Join('\n', lines);
     }
 
     /// <summary>The toggle drawing without its badge, its drawing scaled from the badge's 0.8 to fill the picture.</summary>
