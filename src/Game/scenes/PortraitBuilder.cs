@@ -7,7 +7,9 @@ namespace SparkleSalon;
 /// <summary>
 /// A character's portrait for the select screen, as still pictures: her hair behind the head, the head's layers from
 /// her atlas, the hair in front, and her hat if she starts with one. The strands are laid out from her hair file as
-/// the salon lays them out when she arrives (root, angle, length, colour and curl), without the salon's behaviour.
+/// the salon lays them out when she arrives (root, angle, length, colour and curl), without the salon's behaviour;
+/// under the front hair, each strand rooted on the scalp lays a wide copy of its lock from its root to the scalp's
+/// middle, as the salon's hair base does, so no bald crown shows between the strands.
 /// Nothing in it takes touches, so the card under it gets the tap. The head's layers and the hair locks come from the
 /// portraits' atlas, drawn at half the salon's resolution, as a card only ever shows them at about half size; one
 /// picture for the whole portrait lets it go out in one draw call. A girl with a kept look is shown as she was left
@@ -33,6 +35,7 @@ public static class PortraitBuilder
         portrait.localScale = new Vector3(scale, scale, 1);
         var back = Ui.Rect("HairsBack", portrait, CharacterBuilder.HeadSize);
         var head = Ui.Rect("Head", portrait, CharacterBuilder.HeadSize);
+        var hairBase = Ui.Rect("HairBase", portrait, CharacterBuilder.HeadSize);
         var front = Ui.Rect("HairsFront", portrait, CharacterBuilder.HeadSize);
 
         var atlas = Resources.Load<SpriteAtlas>(PortraitsAtlasPath);
@@ -47,7 +50,7 @@ public static class PortraitBuilder
             KeptLookPortrait.Dress(portrait, head, back, front, atlas, records, kept);
             return portrait;
         }
-        for (var i = 0; i < records.Length; i++) AddStrand(records[i].isFront ? front : back, atlas, records[i], i);
+        for (var i = 0; i < records.Length; i++) AddStrand(records[i].isFront ? front : back, hairBase, atlas, records[i], i);
 
         if (number == GamePlayManager.HatCharacter &&
             Resources.Load<Sprite>(string.Format(CultureInfo.InvariantCulture, GamePlayManager.hatsItemsPath, GamePlayManager.StartingHatName)) is { } hat)
@@ -55,7 +58,7 @@ public static class PortraitBuilder
         return portrait;
     }
 
-    private static void AddStrand(Transform container, SpriteAtlas? atlas, HairCharacter record, int index)
+    private static void AddStrand(Transform container, Transform hairBase, SpriteAtlas? atlas, HairCharacter record, int index)
     {
         if (atlas is null) return;
         if (record.state > 0 || !HairCharacter.TryParsePosition(record.position, out var root)) return; // shaved: nothing to show
@@ -79,10 +82,28 @@ public static class PortraitBuilder
         strand.anchoredPosition = root;
         strand.localAngle = record.Rotation;
         strand.localTurned = index % 2 == 1; // as the salon turns its strands either way, for a natural fall
-        var picture = Ui.FullImage("HairImage", strand, sprite, number == 0 ? record.Color : Color.white);
+        var colour = number == 0 ? record.Color : Color.white;
+        var picture = Ui.FullImage("HairImage", strand, sprite, colour);
         Quiet(picture);
+        if (HairBase.IsScalp(root)) AddBase(hairBase, sprite, colour, root, index);
         if (atlas.GetSprite(highlights) is { } shine) Quiet(Ui.FullImage("Highlights", picture.transform, shine));
     }
+
+    /// <summary>A wide copy of a scalp strand's lock from its root to the scalp's middle, under the front hair.</summary>
+    private static void AddBase(Transform hairBase, Sprite sprite, Color colour, Vector2 root, int index)
+    {
+        var inward = HairBase.ScalpCentre - root;
+        var reach = inward.Length();
+        if (reach < 1f) return;
+        var patch = Ui.Rect("Base" + index.ToString(CultureInfo.InvariantCulture), hairBase, new Vector2(sprite.size.X * PictureDivisor * BaseWidening, reach + BaseOverhang), root);
+        patch.pivot = new Vector2(0.5f, 0f);
+        patch.anchoredPosition = root - inward / reach * BaseOverhang;
+        patch.localAngle = MathF.Atan2(inward.Y, inward.X) * Mathf.Rad2Deg - 90f;
+        Quiet(Ui.FullImage("HairImage", patch, sprite, colour));
+    }
+
+    /// <summary>How much wider than its strand a base lock is, and how far past the root it starts (head units).</summary>
+    private const float BaseWidening = 1.7f, BaseOverhang = 14f;
 
     internal static void Still(string name, Transform parent, Sprite sprite, Vector2 size, Vector2 position) =>
         Quiet(Ui.Image(name, parent, sprite, size, position));
