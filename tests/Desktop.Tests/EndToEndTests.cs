@@ -132,7 +132,9 @@ public class EndToEndTests
         try
         {
             using var game = GameProcess.Start("--size", $"{WindowWidth}x{WindowHeight}");
-            var window = GameProcess.Run("xdotool", "search", "--sync", "--name", "^Sparkle Salon$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            // Its own window, by process id: other tests' games may have windows of the same name on this display.
+            var window = GameProcess.Run("xdotool", "search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Sparkle Salon$")
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             Assert.False(string.IsNullOrEmpty(window), game.Output);
 
             // The splash on the first run cannot be skipped: it is over when the start has been counted.

@@ -28,7 +28,9 @@ public class GameplayWindowTests
         File.WriteAllText(Path.Combine(data, "sparkle-salon", "prefs.json"), $"{{\"character index\": {character}}}");
         using var game = GameProcess.StartWith(new Dictionary<string, string> { ["XDG_DATA_HOME"] = data },
             "--scene", "4", "--size", $"{Width}x{Height}");
-        var id = GameProcess.Run("xdotool", "search", "--sync", "--name", "Sparkle Salon").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        // Its own window, by process id: other tests' games may have windows of the same name on this display.
+        var pid = game.Id.ToString(CultureInfo.InvariantCulture);
+        var id = GameProcess.Run("xdotool", "search", "--sync", "--pid", pid, "--name", "Sparkle Salon").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         Thread.Sleep(3000); // she glides in and settles
         var before = Capture(id);
 
@@ -43,7 +45,7 @@ public class GameplayWindowTests
         Xdotool("mouseup", "1");
         Thread.Sleep(600);
         var after = Capture(id);
-        GameProcess.Run("xdotool", "search", "--name", "Sparkle Salon", "windowclose");
+        GameProcess.Run("xdotool", "search", "--pid", pid, "--name", "Sparkle Salon", "windowclose");
         game.WaitForExit(TimeSpan.FromSeconds(20));
         Directory.Delete(data, recursive: true);
 

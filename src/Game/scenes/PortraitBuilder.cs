@@ -99,7 +99,7 @@ public static class PortraitBuilder
         patch.pivot = new Vector2(0.5f, 0f);
         patch.anchoredPosition = root - inward / reach * BaseOverhang;
         patch.localAngle = MathF.Atan2(inward.Y, inward.X) * Mathf.Rad2Deg - 90f;
-        Quiet(Ui.FullImage("HairImage", patch, sprite, colour));
+        Quiet(Ui.FullImage("BaseImage", patch, sprite, colour));
     }
 
     /// <summary>How much wider than its strand a base lock is, and how far past the root it starts (head units).</summary>

@@ -75,7 +75,7 @@ public sealed class HairLock
         if (!IsRinglet)
         {
             // Fine strands along the lock: darker ones in the shade, lighter ones where the light falls.
-            foreach (var (offset, from, to, light) in new[] { (-0.55, 0.04, 0.78, false), (-0.2, 0.1, 0.9, false), (0.18, 0.06, 0.7, false), (0.45, 0.12, 0.84, true), (0.7, 0.2, 0.6, true) })
+            foreach (var (offset, from, to, light) in new[] { (-0.62, 0.04, 0.78, false), (-0.34, 0.1, 0.9, false), (0.1, 0.06, 0.7, false), (0.45, 0.12, 0.84, true), (0.7, 0.2, 0.6, true) })
                 sb.Append(Path(SmoothOpen(Along(offset, from, to)), light ? Line(Palette.White, 1.4, 0.3) : Line(lines, 1.5, 0.4)));
         }
         else
