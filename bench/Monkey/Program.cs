@@ -36,16 +36,28 @@ var runs = Enumerable.Range(0, processes).Select(p =>
     start.ArgumentList.Add((seed + p).ToString(CultureInfo.InvariantCulture));
     return Process.Start(start)!;
 }).ToList();
-var failed = false;
 var lines = new List<string>();
 foreach (var run in runs)
 {
-    var text = run.StandardOutput.ReadToEnd();
+    // Each line as it comes, so a run cut short still shows its seed.
+    run.OutputDataReceived += (_, e) =>
+    {
+        if (e.Data is null) return;
+        lock (lines)
+        {
+            lines.Add(e.Data);
+            Console.WriteLine(e.Data);
+        }
+    };
+    run.BeginOutputReadLine();
+}
+var failed = false;
+foreach (var run in runs)
+{
     run.WaitForExit();
     failed |= run.ExitCode != 0;
-    Console.Write(text);
-    lines.AddRange(text.Split('\n').Where(l => l.StartsWith("monkey seed", StringComparison.Ordinal)));
 }
+lines = lines.Where(l => l.StartsWith("monkey seed", StringComparison.Ordinal)).ToList();
 double Sum(string name) => lines.Sum(l => Figure(l, name));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"monkey total: events {Sum("events"):0}, game-hours {Sum("game-hours"):0.0}, exceptions {Sum("exceptions"):0}, errors {Sum("errors"):0}, photos {Sum("photos"):0}, wall time {clock.Elapsed.TotalMinutes:0.0} min"));
