@@ -53,6 +53,7 @@ public static class WindowTemplates
         AddWindow<QuitQuestion>(manager, QuitQuestionTemplate.Path);
         manager.parentalControl = BuildGate(canvas.transform);
         manager.androidDialog = new GameObject("AndroidDialog", rect: true, canvas.transform).AddComponent<AndroidDialog>();
+        manager.linkNotice = BuildLinkNotice(canvas.transform);
         return canvas.gameObject;
     }
 
@@ -60,6 +61,31 @@ public static class WindowTemplates
     private static void AddWindow<T>(WindowManager manager, string path) where T : Window
     {
         if (Resources.Load<GameObject>(path)?.GetComponent<T>() is { } window) manager.windows.Add(window.name, window);
+    }
+
+    /// <summary>The cream band along the bottom of the screen that the link notice shows; a tap on it puts it away.</summary>
+    public static readonly Vector2 NoticeSize = new(1000, 270), NoticePlace = new(0, 200);
+
+    /// <summary>The band's colour: the cream of the window cards.</summary>
+    public static readonly Color NoticeCream = new(0xFF / 255f, 0xF8 / 255f, 0xF0 / 255f, 0.97f);
+
+    private static LinkNotice BuildLinkNotice(Transform layer)
+    {
+        var holder = Ui.Stretched("LinkNotice", layer);
+        var notice = holder.gameObject.AddComponent<LinkNotice>();
+        var band = Ui.Button("Band", holder, null, NoticeSize, NoticePlace, notice.Hide, anchor: new Vector2(0.5f, 0));
+        ((Image)band.targetGraphic!).color = NoticeCream;
+        band.gameObject.AddComponent<ClickSoundEvent>().eventName = SoundNames.TapEvent;
+        notice.message = Ui.Text("Message", band.transform, "", 34, new Vector2(940, 110), new Vector2(0, 60), Ink);
+        notice.message.resizeTextForBestFit = true;
+        (notice.message.resizeTextMinSize, notice.message.resizeTextMaxSize) = (22, 34);
+        notice.address = Ui.Text("Address", band.transform, "", 38, new Vector2(940, 90), new Vector2(0, -65), Ink);
+        notice.address.fontStyle = FontStyle.Bold;
+        notice.address.resizeTextForBestFit = true;
+        (notice.address.resizeTextMinSize, notice.address.resizeTextMaxSize) = (18, 38);
+        notice.band = band.gameObject;
+        band.gameObject.SetActive(false);
+        return notice;
     }
 
     /// <summary>The gate: a dimmed full-screen backdrop that takes every touch, over it the lilac panel.</summary>

@@ -47,10 +47,12 @@ public sealed class ForParents : Window
     /// <summary>Opens this app's page in the store; the window stays open.</summary>
     public void RateApp() => StoreLinks.OpenStorePage(GetStoreId());
 
-    /// <summary>Opens the studio's privacy-policy page in the browser.</summary>
+    /// <summary>Opens the studio's privacy-policy page in the browser; when none opens it, its address is shown.</summary>
     public void PrivacyPolicy()
     {
-        if (!Engine.Require().Device.OpenUrl(privacyPolicyUrl)) Log.Warning($"The privacy policy could not be opened: \"{privacyPolicyUrl}\"", gameObject);
+        if (Engine.Require().Device.OpenUrl(privacyPolicyUrl)) return;
+        Log.Warning($"The privacy policy could not be opened: \"{privacyPolicyUrl}\"", gameObject);
+        LinkNotice.ShowFor(privacyPolicyUrl);
     }
 
     /// <summary>The close event, then the window goes at once.</summary>

@@ -45,7 +45,10 @@ public static class StoreLinks
     /// </summary>
     public static bool OpenStorePage(string? storeId) => OpenStorePage(storeId, SettingsManager.s?.appStore ?? 0);
 
-    /// <summary>Opens the store page of <paramref name="storeId"/> in the store with code <paramref name="appStore"/>.</summary>
+    /// <summary>
+    /// Opens the store page of <paramref name="storeId"/> in the store with code <paramref name="appStore"/>; when
+    /// neither the store app nor a browser opens it, the page's web address is shown for the parent to copy.
+    /// </summary>
     public static bool OpenStorePage(string? storeId, int appStore)
     {
         if (!IsStore(appStore)) return false;
@@ -56,6 +59,8 @@ public static class StoreLinks
         }
         var device = Engine.Require().Device;
         var (app, web) = appStore == GooglePlay ? (GooglePlayAppLink, GooglePlayWebPage) : (AmazonAppLink, AmazonWebPage);
-        return device.OpenUrl(app + storeId) || device.OpenUrl(web + storeId);
+        if (device.OpenUrl(app + storeId) || device.OpenUrl(web + storeId)) return true;
+        LinkNotice.ShowFor(web + storeId);
+        return false;
     }
 }

@@ -33,6 +33,9 @@ public sealed class WindowManager : Component
     /// <summary>The gate, a child of the layer.</summary>
     public ParentalControl? parentalControl;
 
+    /// <summary>The line shown when a link could not be opened.</summary>
+    public LinkNotice? linkNotice;
+
     /// <summary>The native dialog that asks whether to quit.</summary>
     public AndroidDialog? androidDialog;
 

@@ -29,7 +29,7 @@ public class WindowManagerTests
         Assert.Equal(0, open.transform.GetSiblingIndex());
         Assert.NotSame(WindowManager.instance.windows[WindowManager.MoreGamesWindow].gameObject, open);
         Assert.Equal(1, Count(host, SoundNames.WindowOpenClip));
-        Assert.Equal(3, Layer.childCount); // the window, the gate and the quit dialog, nothing else
+        Assert.Equal(4, Layer.childCount); // the window, the gate, the quit dialog and the link line, nothing else
         Assert.Same(open.GetComponent<Window>(), WindowManager.instance.GetActiveWindow());
     }
 
