@@ -53,7 +53,8 @@ public static class ForParentsTemplate
 
         var heading = Label("Title", page, "for_parents_title", 64, new Vector2(520, 120), new Vector2(-40, -90));
         heading.fontStyle = FontStyle.Bold;
-        WindowButton("CloseButton", page, "UI/Buttons/close", new Vector2(130, 130), new Vector2(300, -90), window.CloseWindow);
+        var close = WindowButton("CloseButton", page, "UI/Buttons/close", new Vector2(130, 130), new Vector2(300, -90), window.CloseWindow);
+        WindowTemplates.FitTitle(heading, close.rectTransform);
 
         var padlock = Ui.Image("Padlock", page, Resources.Load<Sprite>("UI/Buttons/parents"), new Vector2(240, 240), new Vector2(0, -320), anchor: Top);
         padlock.raycastTarget = false;

@@ -32,11 +32,10 @@ public static class RateUsTemplate
         var title = Ui.Text("Title", card, "", 54, new Vector2(520, 140), new Vector2(-20, 300), WindowTemplates.Ink);
         title.gameObject.AddComponent<LocalizedAppNameText>().key = "rate_us_title";
         title.fontStyle = FontStyle.Bold;
-        title.resizeTextForBestFit = true;
-        (title.resizeTextMinSize, title.resizeTextMaxSize) = (30, 54);
 
         var close = Ui.Button("CloseButton", card, Resources.Load<Sprite>("UI/Buttons/close"), new Vector2(120, 120), new Vector2(280, 330), window.CloseWindow);
         close.gameObject.AddComponent<ClickSoundEvent>().eventName = SoundNames.TapEvent;
+        WindowTemplates.FitTitle(title, close.rectTransform);
 
         var star = Resources.Load<Sprite>("CommonArt/rate_button");
         for (var i = -1; i <= 1; i++)

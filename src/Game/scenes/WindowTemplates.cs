@@ -26,6 +26,37 @@ public static class WindowTemplates
     /// <summary>The keys of the gate's words: "ask a grown-up", "tap the right answer".</summary>
     public const string GateTitleKey = "parental_gate_title", GateHintKey = "parental_gate_hint";
 
+    /// <summary>The width of the gate's lines: inside the dotted edge of its cream card, with a little room.</summary>
+    private const float TextWidth = 640;
+
+    /// <summary>The room left between a window's title and its close button.</summary>
+    public const float TitleGap = 14;
+
+    /// <summary>
+    /// Makes a window's title fit its place in every language: it shrinks to fit (down to
+    /// <paramref name="minShare"/> of its size) instead of running out of its box, and, beside a close button, its
+    /// box ends <see cref="TitleGap"/> short of the button so no language runs under it. Both rectangles are laid
+    /// out with the same parent and anchor.
+    /// </summary>
+    public static void FitTitle(Text title, RectTransform? closeButton = null, float minShare = 0.55f)
+    {
+        title.resizeTextForBestFit = true;
+        title.resizeTextMaxSize = title.fontSize;
+        title.resizeTextMinSize = Math.Max(1, (int)MathF.Round(title.fontSize * minShare));
+        if (closeButton is null) return;
+        var box = title.rectTransform;
+        var (left, right) = (box.anchoredPosition.X - box.sizeDelta.X / 2, box.anchoredPosition.X + box.sizeDelta.X / 2);
+        var (bottom, top) = (box.anchoredPosition.Y - box.sizeDelta.Y / 2, box.anchoredPosition.Y + box.sizeDelta.Y / 2);
+        var close = closeButton.anchoredPosition;
+        var half = closeButton.sizeDelta / 2;
+        var besideVertically = close.Y - half.Y < top && close.Y + half.Y > bottom;
+        if (!besideVertically) return;
+        if (close.X > box.anchoredPosition.X && right > close.X - half.X - TitleGap) right = close.X - half.X - TitleGap;
+        else if (close.X < box.anchoredPosition.X && left < close.X + half.X + TitleGap) left = close.X + half.X + TitleGap;
+        box.sizeDelta = new Vector2(right - left, box.sizeDelta.Y);
+        box.anchoredPosition = new Vector2((left + right) / 2, box.anchoredPosition.Y);
+    }
+
     public static void Register(ResourceLoader resources)
     {
         resources.RegisterTemplate(WindowManagerPath, BuildWindowManager);
@@ -96,12 +127,15 @@ public static class WindowTemplates
         var gate = backdrop.gameObject.AddComponent<ParentalControl>();
 
         var panel = Ui.Image("Panel", backdrop.transform, Resources.Load<Sprite>("UI/Windows/gate_panel"), new Vector2(880, 820), new Vector2(0, 40));
-        var title = Ui.Text("Title", panel.transform, "", 58, new Vector2(700, 80), new Vector2(0, 230), Ink);
+        // The title and the hint each keep to their one line under the padlock: a long one shrinks instead of wrapping.
+        var title = Ui.Text("Title", panel.transform, "", 58, new Vector2(TextWidth, 80), new Vector2(0, 230), Ink);
         title.fontStyle = FontStyle.Bold;
         title.gameObject.AddComponent<LocalizedText>().key = GateTitleKey;
-        var hint = Ui.Text("Hint", panel.transform, "", 38, new Vector2(700, 56), new Vector2(0, 170), Ink);
+        FitTitle(title);
+        var hint = Ui.Text("Hint", panel.transform, "", 38, new Vector2(TextWidth, 56), new Vector2(0, 170), Ink);
         hint.gameObject.AddComponent<LocalizedText>().key = GateHintKey;
-        gate.drill = Ui.Text("Drill", panel.transform, "", 110, new Vector2(700, 130), new Vector2(0, 70), Ink);
+        FitTitle(hint);
+        gate.drill = Ui.Text("Drill", panel.transform, "", 110, new Vector2(TextWidth, 130), new Vector2(0, 70), Ink);
         gate.drill.fontStyle = FontStyle.Bold;
 
         var answerSprite = Resources.Load<Sprite>("UI/Windows/gate_answer_button");
