@@ -137,6 +137,7 @@ public static class WindowTemplates
         FitTitle(hint);
         gate.drill = Ui.Text("Drill", panel.transform, "", 110, new Vector2(TextWidth, 130), new Vector2(0, 70), Ink);
         gate.drill.fontStyle = FontStyle.Bold;
+        gate.drill.direction = TextDirection.LeftToRight; // "3 x 4 =" reads left to right in Hebrew too
 
         var answerSprite = Resources.Load<Sprite>("UI/Windows/gate_answer_button");
         gate.answersButtons = new Button[AnswerPlaces.Length];

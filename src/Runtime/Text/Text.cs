@@ -41,6 +41,12 @@ public sealed class Text : Graphic
     /// <summary>The largest size best fit may use.</summary>
     public int resizeTextMaxSize = 40;
 
+    /// <summary>
+    /// The direction its paragraphs read in: the interface language's, unless the label says otherwise (a sum
+    /// reads left to right in every language).
+    /// </summary>
+    public TextDirection direction = TextDirection.Interface;
+
     /// <summary>An outline or a shadow under the glyphs.</summary>
     public TextEffect effect = TextEffect.None;
 
@@ -202,10 +208,10 @@ public sealed class Text : Graphic
         return scratch;
     }
 
-    // Paragraphs read in the interface's direction (the library's), so a Hebrew text that begins with a Latin name
-    // still reads right to left.
+    // Paragraphs read in the interface's direction (the library's) unless the label sets its own, so a Hebrew text
+    // that begins with a Latin name still reads right to left.
     private TextLayoutSettings Settings(FontLibrary library) => new(fontSize, alignment, horizontalOverflow, verticalOverflow, lineSpacing,
-        resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, library.interfaceDirection);
+        resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, direction == TextDirection.Interface ? library.interfaceDirection : direction);
 
     private readonly record struct LayoutKey(string? text, TextLayoutSettings settings, FontStyle style, Rect rect, int fontsVersion);
 }

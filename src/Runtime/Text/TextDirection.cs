@@ -11,4 +11,7 @@ public enum TextDirection
 
     /// <summary>Every paragraph reads right to left, as in a Hebrew interface, whatever character comes first.</summary>
     RightToLeft,
+
+    /// <summary>A label's own choice: the interface language's direction (<see cref="FontLibrary.interfaceDirection"/>).</summary>
+    Interface,
 }

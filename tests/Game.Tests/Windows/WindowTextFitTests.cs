@@ -9,7 +9,8 @@ namespace SparkleSalon.Game.Tests.Windows;
 /// <summary>
 /// Every window in every language, on the reference screen and on the narrowest one the game supports (9 : 21),
 /// laid out by the game's own text layout: no text box crosses a button, another text or its panel's edge, a
-/// caption stays on its own button, and no wrapped line is a single character or punctuation alone. Each window
+/// caption stays on its own button, no wrapped line is a single character or punctuation alone, and the gate's sum
+/// reads left to right. Each window
 /// in each language is also drawn by the software renderer on the reference screen, into artifacts/WindowPreviews,
 /// for looking at.
 /// </summary>
@@ -60,11 +61,15 @@ public sealed class WindowTextFitTests
                     Directory.CreateDirectory(PreviewFolder);
                     sink.SavePng(Path.Combine(PreviewFolder, string.Create(CultureInfo.InvariantCulture, $"{name}_{language}.png")));
                 }
+                if (name == Gate && WindowManager.instance!.parentalControl!.drill is { } sum && Visual(sum) != sum.text)
+                    faults.Add($"the gate's sum \"{sum.text}\" reads \"{Visual(sum)}\" in {language}");
                 faults.AddRange(Check(root!).Select(f => string.Create(CultureInfo.InvariantCulture, $"{name} {width}x{height}: {f}")));
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    private static string Visual(Text text) => string.Concat(text.layout.glyphs.Select(g => char.ConvertFromUtf32(g.codepoint)));
 
     private static GameObject? OpenRoot(string name) => name == Gate
         ? WindowManager.instance!.parentalControl!.gameObject

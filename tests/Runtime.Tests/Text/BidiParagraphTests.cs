@@ -77,6 +77,20 @@ public class BidiParagraphTests
     }
 
     [Fact]
+    public void A_label_of_its_own_direction_keeps_it_in_a_right_to_left_interface()
+    {
+        using var fixture = new TextFixture("he");
+        fixture.Fonts.interfaceDirection = TextDirection.RightToLeft;
+        var sum = fixture.Label("3 x 4 =", new(1000, 100));
+        sum.direction = TextDirection.LeftToRight;
+        var interfaceText = fixture.Label("3 x 4 =", new(1000, 100));
+        string Visual(Runtime.Text t) => string.Concat(t.layout.glyphs.Select(g => char.ConvertFromUtf32(g.codepoint)));
+        Assert.Equal("3 x 4 =", Visual(sum));
+        Assert.Equal("= x 4 3".Length, Visual(interfaceText).Length);
+        Assert.NotEqual("3 x 4 =", Visual(interfaceText));
+    }
+
+    [Fact]
     public void Changing_the_interface_direction_lays_a_label_out_again()
     {
         using var fixture = new TextFixture("he");
