@@ -25,14 +25,16 @@ internal sealed class Destroyer(Engine engine)
     public void Flush()
     {
         var now = engine.Time.timeAsDouble;
+        // One pass that keeps the jobs not yet due in order: removing each due job where it stands would move all
+        // the later ones every time, and a lather sends a bubble away for every strand it touches each frame.
+        var kept = 0;
         for (var i = 0; i < _scheduled.Count; i++)
         {
             var job = _scheduled[i];
-            if (job.Due > now + Time.Epsilon) continue;
-            _due.Add(job);
-            _scheduled.RemoveAt(i);
-            i--;
+            if (job.Due > now + Time.Epsilon) _scheduled[kept++] = job;
+            else _due.Add(job);
         }
+        _scheduled.RemoveRange(kept, _scheduled.Count - kept);
         foreach (var (target, _, pool, lease) in _due)
         {
             switch (target)
