@@ -184,6 +184,7 @@ public sealed class DesktopHost : Game
         _graphics.PreferredBackBufferWidth = _windowedSize.width;
         _graphics.PreferredBackBufferHeight = _windowedSize.height;
         _graphics.ApplyChanges();
+        // Not sooner: until the window is set up, MonoGame gives it an icon of its own.
         WindowIcon.Apply(Window.Handle, _engine.Resources.Root, _engine.Log);
         if (_options.FullScreen) SetFullScreen(true);
         Window.ClientSizeChanged += OnClientSizeChanged;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using SparkleSalon.Runtime.Desktop;
 
 namespace SparkleSalon.Desktop.Tests;
 
@@ -34,6 +35,12 @@ public class InstallTests(PublishedProgram published)
         }
         Assert.Contains("<svg", File.ReadAllText(Path.Combine(prefix, "share", "icons", "hicolor", "scalable", "apps", AppId + ".svg")), StringComparison.Ordinal);
 
+        // The newest release the metainfo lists is the program's own version.
+        var (versionExit, version) = Run(Path.Combine(prefix, "bin", "sparkle-salon"), "--version");
+        Assert.True(versionExit == 0, version);
+        var newest = System.Xml.Linq.XDocument.Load(metainfo).Descendants("release").First().Attribute("version")?.Value;
+        Assert.Equal($"Sparkle Salon {newest}", version.Trim());
+
         // Started as a desktop starts it: the Exec line's program and arguments, no shell.
         var keys = File.ReadAllLines(entry).Where(l => l.Contains('=', StringComparison.Ordinal))
             .ToDictionary(l => l[..l.IndexOf('=', StringComparison.Ordinal)], l => l[(l.IndexOf('=', StringComparison.Ordinal) + 1)..]);
@@ -44,9 +51,17 @@ public class InstallTests(PublishedProgram published)
             var pid = game.Id.ToString(CultureInfo.InvariantCulture);
             var window = GameProcess.Run("xdotool", "search", "--sync", "--pid", pid, "--name", "Sparkle Salon").Split('\n')[0].Trim();
             Assert.False(string.IsNullOrEmpty(window), game.Output);
-            var properties = GameProcess.Run("xprop", "-id", window, "WM_CLASS", "_NET_WM_ICON");
+            // The window exists a little before the program gives it its icon.
+            var properties = "";
+            for (var i = 0; i < 400 && !properties.Contains("Icon (", StringComparison.Ordinal); i++)
+            {
+                if (i > 0) Thread.Sleep(50);
+                properties = GameProcess.Run("xprop", "-id", window, "WM_CLASS", "_NET_WM_ICON");
+            }
             Assert.Contains($"\"{keys["StartupWMClass"]}\"", properties.Split('\n')[0], StringComparison.Ordinal);
             Assert.Contains("Icon (128 x 128)", properties, StringComparison.Ordinal);
+            // Closed once the game runs (its first frame is on the screen).
+            for (var i = 0; i < 600 && !game.Output.Contains(DesktopHost.FirstFrameLine, StringComparison.Ordinal); i++) Thread.Sleep(50);
             GameProcess.Run("xdotool", "search", "--pid", pid, "--name", "Sparkle Salon", "windowclose");
             var exit = game.WaitForExit(Limit);
             Assert.True(exit == 0, $"exit code {exit?.ToString(CultureInfo.InvariantCulture) ?? "none (still running)"}\n{game.Output}");
