@@ -23,13 +23,18 @@ public sealed class BackdropSides : Component
     private void ShowWhenNeeded()
     {
         if (_shown || transform is not RectTransform picture || picture.parent is not RectTransform screen) return;
-        if (screen.rect.width <= picture.rect.width) return;
+        // A picture made smaller (on short screens) covers less of the screen.
+        if (screen.rect.width <= picture.rect.width * picture.localScale.X) return;
         _shown = true;
         Side("Left", leftPath, picture, new Vector2(0f, 0.5f), new Vector2(1f, 0.5f));
         Side("Right", rightPath, picture, new Vector2(1f, 0.5f), new Vector2(0f, 0.5f));
     }
 
-    /// <summary>A side picture against one edge of the picture: its anchor on that edge, its pivot on its own other edge.</summary>
+    /// <summary>
+    /// A side picture against one edge of the picture: its anchor on that edge, its pivot on its own other edge. Beyond
+    /// it, the same side turned over continues it once more (the background's layers again, the right way round), for
+    /// the widest windows, where a background made smaller on a short screen and its sides do not reach the edges.
+    /// </summary>
     private static void Side(string name, string path, RectTransform picture, Vector2 edge, Vector2 pivot)
     {
         // A missing picture is logged by the loader; the plain colour behind shows there instead.
@@ -37,5 +42,10 @@ public sealed class BackdropSides : Component
         var image = Ui.Image(name, picture, sprite, picture.rect.size, Vector2.Zero, anchor: edge);
         image.rectTransform.pivot = pivot;
         image.raycastTarget = false;
+        var outerEdge = new Vector2(1f - pivot.X, 0.5f);
+        var beyond = Ui.Image(name + "Beyond", image.transform, sprite, picture.rect.size, Vector2.Zero, anchor: outerEdge);
+        beyond.rectTransform.pivot = outerEdge;
+        beyond.rectTransform.localScale = new Vector3(-1f, 1f, 1f);
+        beyond.raycastTarget = false;
     }
 }

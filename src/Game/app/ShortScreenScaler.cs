@@ -38,13 +38,17 @@ public sealed class ShortScreenScaler : Component
     // the object is laid out by its new surroundings and left alone.
     protected override void Update() => Fit();
 
+    /// <summary>The scale for a screen of this height (reference units) that keeps what stands above <paramref name="bottom"/> whole.</summary>
+    public static float ScaleFor(float height, float bottom, float minScale) =>
+        height >= ReferenceHeight || height <= bottom ? 1f : Math.Clamp((height - bottom) / (ReferenceHeight - bottom), minScale, 1f);
+
     private void Fit()
     {
         if (transform is not RectTransform rt || rt.parent is not RectTransform parent || !ReferenceEquals(parent, _parent)) return;
         var height = parent.rect.height;
         if (height == _fittedTo) return;
         _fittedTo = height;
-        var scale = height >= ReferenceHeight || height <= bottom ? 1f : Math.Clamp((height - bottom) / (ReferenceHeight - bottom), minScale, 1f);
+        var scale = ScaleFor(height, bottom, minScale);
         // The pivot stays put while the object shrinks about it: move it down so the lower edge stays at its height.
         var below = rt.pivot.Y * rt.size.Y * _madeScale.Y;
         rt.localScale = new Vector3(_madeScale.X * scale, _madeScale.Y * scale, _madeScale.Z);

@@ -86,7 +86,10 @@ public static class GameplayScene
         keeper.undoClip = SoundNames.UndoClip;
         keeper.startOverClip = SoundNames.StartOverClip;
         var screen = Ui.Stretched("Screen", Ui.Canvas().transform);
-        SceneKit.Backdrop(screen, "UI/Backgrounds/gameplay_background", new Color(0.98f, 0.86f, 0.9f));
+        var backdrop = SceneKit.Backdrop(screen, "UI/Backgrounds/gameplay_background", new Color(0.98f, 0.86f, 0.9f));
+        // The salon's chair is painted behind her: on short screens it shrinks with her, so its back stays behind her
+        // shoulders and its bar above the strip.
+        backdrop.gameObject.AddComponent<ShortScreenBackdrop>().bottom = CharacterBottom;
 
         // Standing on the screen's bottom, she keeps her place above the strip on every screen; on short (wide)
         // screens she is a little smaller, so her hair never leaves the top.
