@@ -28,4 +28,29 @@ public sealed class ShortScreenTests
         Assert.Equal(expected, character.localScale.Y, 4);
         Assert.Equal(expected, character.localScale.X, 4);
     }
+
+    /// <summary>Where her feet stand in the salon's picture (its own units) and the picture's scale, once she has come in.</summary>
+    private static (System.Numerics.Vector3 feet, float scale) FeetInPicture(int width, int height)
+    {
+        using var world = new SalonWorld(width: width, height: height);
+        var picture = world.Host.Find("Canvas/Screen/Picture")!.transform;
+        var character = (RectTransform)world.Manager.character!.transform;
+        var corners = new System.Numerics.Vector2[4];
+        character.GetWorldCorners(corners);
+        var feet = (corners[0] + corners[3]) / 2;
+        return (picture.InverseTransformPoint(new System.Numerics.Vector3(feet, 0)), picture.localScale.X);
+    }
+
+    [Theory]
+    [InlineData(768, 1024)] // a tablet
+    [InlineData(1920, 1080)] // a laptop screen
+    public void On_short_screens_the_salon_picture_shrinks_with_her_so_she_sits_in_its_chair_as_on_the_reference_screen(int width, int height)
+    {
+        var reference = FeetInPicture(1080, 1920);
+        var (feet, scale) = FeetInPicture(width, height);
+        Assert.Equal(ScaleBuiltAt(width, height), scale, 3);
+        // Her breathing may have lifted her by a few pixels in the frames the salon ran.
+        Assert.InRange(feet.X - reference.feet.X, -1f, 1f);
+        Assert.InRange(feet.Y - reference.feet.Y, -8f, 8f);
+    }
 }
