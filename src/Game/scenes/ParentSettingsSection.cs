@@ -9,8 +9,8 @@ namespace SparkleSalon;
 /// </summary>
 public static class ParentSettingsSection
 {
-    /// <summary>Where the section begins below the page's top, and the page's height with it.</summary>
-    public const float Top = 1560f, PageHeight = 3420f;
+    /// <summary>Where the section begins below the page's top, and the page's height with it (room below the web address).</summary>
+    public const float Top = 1560f, PageHeight = 3600f;
 
     /// <summary>A setting's row: its height, and the label's and the switch's places across the page.</summary>
     public const float RowHeight = 124f;
