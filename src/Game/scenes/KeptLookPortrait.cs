@@ -7,7 +7,8 @@ namespace SparkleSalon;
 /// <summary>
 /// A select-screen portrait of a girl as she was left in the salon: her strands with their kept length, turn, curl,
 /// colour and order (shaved ones show nothing), her eye colour, the make-up on her face, and what she wears on her
-/// head (earrings, sunglasses, hat). Still pictures only, like every portrait.
+/// head (earrings, sunglasses, hat), with the hair base under the strands that still have hair. Still pictures only,
+/// like every portrait.
 /// </summary>
 public static class KeptLookPortrait
 {
@@ -22,7 +23,7 @@ public static class KeptLookPortrait
     private static readonly string[] Worn = ["Earings", "Sunglasses", "Hat"];
 
     /// <summary>Fills a portrait's layers: the head's pictures are in <paramref name="head"/> already.</summary>
-    public static void Dress(RectTransform portrait, RectTransform head, Transform back, Transform front, SpriteAtlas? atlas, HairCharacter[] records, GirlLook look)
+    public static void Dress(RectTransform portrait, RectTransform head, Transform back, Transform hairBase, Transform front, SpriteAtlas? atlas, HairCharacter[] records, GirlLook look)
     {
         if (look.Part("Pupils")?.picture is { } eyes && Resources.Load<Sprite>(eyes) is { } eyeSprite && head.childCount > 2)
             head.GetChild(2).gameObject.GetComponent<Image>()!.sprite = eyeSprite;
@@ -39,7 +40,7 @@ public static class KeptLookPortrait
         }
 
         var order = Enumerable.Range(0, Math.Min(records.Length, look.strands.Length)).OrderBy(i => look.strands[i].order).ToArray();
-        foreach (var i in order) AddStrand(records[i].isFront ? front : back, atlas, records[i], look.strands[i], i);
+        foreach (var i in order) AddStrand(records[i].isFront ? front : back, hairBase, atlas, records[i], look.strands[i], i);
 
         foreach (var name in Worn)
         {
@@ -52,7 +53,7 @@ public static class KeptLookPortrait
         }
     }
 
-    private static void AddStrand(Transform container, SpriteAtlas? atlas, HairCharacter record, StrandLook kept, int index)
+    private static void AddStrand(Transform container, Transform hairBase, SpriteAtlas? atlas, HairCharacter record, StrandLook kept, int index)
     {
         if (atlas is null || kept.length <= 0f || !HairCharacter.TryParsePosition(record.position, out var root)) return;
         var (family, highlights) = (CurlState)kept.curl switch
@@ -69,6 +70,7 @@ public static class KeptLookPortrait
         strand.localScale = new Vector3(kept.scaleX, 1f, 1f);
         var picture = Ui.FullImage("HairImage", strand, sprite, kept.tint.ToColor());
         PortraitBuilder.Quiet(picture);
+        if (HairBase.IsScalp(root)) PortraitBuilder.AddBase(hairBase, sprite, kept.tint.ToColor(), root, index);
         if (atlas.GetSprite(highlights) is { } shine) PortraitBuilder.Quiet(Ui.FullImage("Highlights", picture.transform, shine));
     }
 }

@@ -47,7 +47,7 @@ public static class PortraitBuilder
         var records = GameplayDataFiles.LoadHairCharacters(number);
         if (LookKeeper.KeepsLooks && LookFile.Load(number, records.Length) is { } kept)
         {
-            KeptLookPortrait.Dress(portrait, head, back, front, atlas, records, kept);
+            KeptLookPortrait.Dress(portrait, head, back, hairBase, front, atlas, records, kept);
             return portrait;
         }
         for (var i = 0; i < records.Length; i++) AddStrand(records[i].isFront ? front : back, hairBase, atlas, records[i], i);
@@ -90,7 +90,7 @@ public static class PortraitBuilder
     }
 
     /// <summary>A wide copy of a scalp strand's lock from its root to the scalp's middle, under the front hair.</summary>
-    private static void AddBase(Transform hairBase, Sprite sprite, Color colour, Vector2 root, int index)
+    internal static void AddBase(Transform hairBase, Sprite sprite, Color colour, Vector2 root, int index)
     {
         var inward = HairBase.ScalpCentre - root;
         var reach = inward.Length();
