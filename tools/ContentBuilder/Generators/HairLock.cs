@@ -19,11 +19,11 @@ public sealed class HairLock
     private const double Margin = 4;
 
     /// <summary>How far up the lock its straight stem reaches before a ringlet begins to turn.</summary>
-    private const double StemEnd = 0.3;
+    private const double StemEnd = 0.26;
 
     public static readonly HairLock Straight = new("Straight", 64, halfWidth: 27, turns: 0, radius: 0, tilt: 0, ribbon: 0);
-    public static readonly HairLock SmallCurl = new("SmallCurl", 92, halfWidth: 21, turns: 4.5, radius: 20, tilt: 0.6, ribbon: 23);
-    public static readonly HairLock BigCurl = new("BigCurl", 116, halfWidth: 26, turns: 2.6, radius: 32, tilt: 0.55, ribbon: 32);
+    public static readonly HairLock SmallCurl = new("SmallCurl", 92, halfWidth: 14, turns: 4.5, radius: 20, tilt: 0.6, ribbon: 23);
+    public static readonly HairLock BigCurl = new("BigCurl", 116, halfWidth: 18, turns: 2.6, radius: 32, tilt: 0.55, ribbon: 32);
 
     /// <summary>The three families in the order of their curl states.</summary>
     public static readonly IReadOnlyList<HairLock> Families = [Straight, SmallCurl, BigCurl];
@@ -143,7 +143,7 @@ public sealed class HairLock
     /// </summary>
     private double HalfWidth(double t)
     {
-        if (IsRinglet) return _halfWidth * (1 - 0.35 * Math.Clamp(t / StemEnd, 0, 1));
+        if (IsRinglet) return _halfWidth * (1 - 0.25 * Math.Clamp(t / StemEnd, 0, 1));
         var profile = t < 0.22 ? 1 : Math.Pow(Math.Cos((t - 0.22) / 0.78 * Math.PI / 2), 0.9);
         return _halfWidth * profile;
     }
