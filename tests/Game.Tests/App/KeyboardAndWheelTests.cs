@@ -51,6 +51,19 @@ public class KeyboardAndWheelTests
     }
 
     [Fact]
+    public void On_the_select_screen_tab_reaches_the_back_button_and_every_card_and_enter_chooses_one()
+    {
+        using var host = GameHost.Open(SceneIds.Select);
+        host.Step(30);
+
+        var visited = Enumerable.Range(0, 7).Select(_ => Key(host, NavigationKey.Next)).ToList();
+        Assert.Equal(["BackButton", .. Enumerable.Range(1, SelectScene.CharacterCount).Select(n => "Character" + n)], visited);
+
+        Key(host, NavigationKey.Press);
+        Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveScene?.buildIndex == SceneIds.Gameplay));
+    }
+
+    [Fact]
     public void An_open_window_keeps_the_ring_among_its_own_buttons_and_a_pointer_press_puts_it_away()
     {
         using var host = GameHost.Create();
