@@ -186,7 +186,8 @@ public sealed class DesktopHost : Game
         _graphics.ApplyChanges();
         // Not sooner: until the window is set up, MonoGame gives it an icon of its own.
         WindowIcon.Apply(Window.Handle, _engine.Resources.Root, _engine.Log);
-        if (_options.FullScreen) SetFullScreen(true);
+        // Kiosk mode kept in the parents' settings fills the screen as --kiosk does, unless --window asked otherwise.
+        if (_options.FullScreen || (_engine.Settings.Kiosk && !_options.WindowAsked)) SetFullScreen(true);
         Window.ClientSizeChanged += OnClientSizeChanged;
         base.Initialize();
         _input.Start();

@@ -60,6 +60,9 @@ public sealed record HostOptions
     /// <summary>Start in fullscreen (asked for, or kiosk mode without --window).</summary>
     public bool FullScreen { get; init; }
 
+    /// <summary>--window was given: a window even in kiosk mode.</summary>
+    public bool WindowAsked { get; init; }
+
     /// <summary>The language asked for on the command line (null: from the environment).</summary>
     public string? Language { get; init; }
 
@@ -166,7 +169,7 @@ public sealed record HostOptions
             return null;
         }
         // Kiosk mode fills the screen unless a window was asked for (a parent trying it out, or a test).
-        return options with { FullScreen = fullScreen ?? options.Kiosk };
+        return options with { FullScreen = fullScreen ?? options.Kiosk, WindowAsked = fullScreen == false };
     }
 
     private static bool TryParseSize(string text, out (int width, int height) size)

@@ -32,6 +32,7 @@ public class HostOptionsTests
 
         Assert.Null(error);
         Assert.Equal((fullScreen, mute, kiosk), (o!.FullScreen, o.Mute, o.Kiosk));
+        Assert.Equal(args[^1] == "--window" || args is ["--window", "--kiosk"], o.WindowAsked);
     }
 
     [Fact]

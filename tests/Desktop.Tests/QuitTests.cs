@@ -24,10 +24,22 @@ public class QuitTests
     {
         private readonly TempFolder _bin = new();
 
-        public Run(params string[] extra)
+        public Run(params string[] extra) : this(extra, null)
         {
-            Game = GameProcess.StartWith(new Dictionary<string, string> { ["PATH"] = _bin.Path },
-                ["--scene", "2", "--size", "270x480", .. extra]);
+        }
+
+        /// <summary>Starts with the parents' settings stored as <paramref name="prefs"/> (the store's JSON).</summary>
+        public static Run WithStoredSettings(string prefs) => new([], prefs);
+
+        private Run(string[] extra, string? prefs)
+        {
+            var environment = new Dictionary<string, string> { ["PATH"] = _bin.Path };
+            if (prefs is not null)
+            {
+                environment["XDG_DATA_HOME"] = Path.Combine(_bin.Path, "data");
+                _bin.Write(Path.Combine("data", "sparkle-salon", "prefs.json"), prefs);
+            }
+            Game = GameProcess.StartWith(environment, ["--scene", "2", "--size", "270x480", .. extra]);
             var pid = Game.Id.ToString(CultureInfo.InvariantCulture);
             Window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", pid, "--name", "Sparkle Salon").Split('\n')[0].Trim();
             Assert.True(Window.Length > 0 && WaitFor(() => Lines(DesktopHost.FirstFrameLine) > 0, StartLimit), Game.Output);
@@ -140,6 +152,20 @@ public class QuitTests
         // The home screen behind it still moves (its buttons bob, its balloons sway).
         Assert.True(run.WaitFor(() => !run.Capture().Data.AsSpan().SequenceEqual(first!.Data), TimeSpan.FromSeconds(10)), "the picture stood still");
         Assert.DoesNotContain("Cannot start", run.Game.Output, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void Kiosk_mode_kept_in_the_parents_settings_fills_the_screen_and_refuses_the_close_request()
+    {
+        using var run = Run.WithStoredSettings("""{"kiosk": 1}""");
+
+        var screen = GameProcess.Run("xdotool", "getdisplaygeometry").Trim();
+        Assert.True(run.WaitFor(() => GameProcess.Run("xdotool", "getwindowgeometry", "--shell", run.Window) is var g
+            && g.Contains("WIDTH=" + screen.Split(' ')[0] + "\n", StringComparison.Ordinal)
+            && g.Contains("HEIGHT=" + screen.Split(' ')[1] + "\n", StringComparison.Ordinal), StartLimit), $"not {screen}");
+        X11CloseRequest.Send(run.Window);
+        Assert.True(run.WaitFor(() => run.Lines(DesktopHost.KioskCloseLine) == 1, StartLimit), run.Game.Output);
+        Assert.Null(run.Game.WaitForExit(TimeSpan.Zero));
     }
 
     [WindowTheory]
