@@ -46,6 +46,7 @@ public sealed class DesktopHost : Game
     private QuadRenderer? _renderer;
     private SpriteBatch? _present;
     private GameArea _area;
+    private (int width, int height) _backBuffer;
     private (int width, int height) _windowedSize;
     private bool _resizing;
     private bool _fullScreen;
@@ -416,6 +417,13 @@ public sealed class DesktopHost : Game
     private void UpdateArea()
     {
         var pp = GraphicsDevice.PresentationParameters;
+        var backBuffer = (pp.BackBufferWidth, pp.BackBufferHeight);
+        if (backBuffer != _backBuffer)
+        {
+            // A new back buffer holds nothing yet, even where the game area stays as it was: present the next frame.
+            _backBuffer = backBuffer;
+            _targetChanged = true;
+        }
         var area = GameArea.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
         if (area == _area && _picture?.Target is not null) return;
         _area = area;
