@@ -100,4 +100,6 @@ public sealed class DesktopDevice(string systemLanguage, string productName, Log
     public string? SaveToGallery(byte[] png, string album, string fileName) => Gallery.Save(PicturesRoot, png, album, fileName, log);
 
     public string GalleryFolder(string album) => Path.Combine(PicturesRoot, album);
+
+    public bool OpenGalleryFolder(string album) => Links.OpenFolder(GalleryFolder(album));
 }

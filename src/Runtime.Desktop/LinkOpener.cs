@@ -49,6 +49,20 @@ public sealed class LinkOpener(Logger log)
         return Start(Opener, url);
     }
 
+    /// <summary>
+    /// Shows a folder of the game's in the file manager: only a folder that is there is opened, given to the opener
+    /// as its one argument.
+    /// </summary>
+    public bool OpenFolder(string folder)
+    {
+        if (!Path.IsPathFullyQualified(folder) || PrivateFiles.KindOf(folder) != PathKind.Folder)
+        {
+            log.Warning($"Cannot show the folder {folder}: it is not a folder");
+            return false;
+        }
+        return Start(Opener, folder);
+    }
+
     private bool HasSchemeHandler(string scheme)
     {
         var start = new ProcessStartInfo(MimeQuery) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };

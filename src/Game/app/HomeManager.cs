@@ -12,6 +12,9 @@ public sealed class HomeManager : GameScene
     /// <summary>The studio's other games.</summary>
     public void PressMoreGamesButton() => WindowManager.instance?.OpenWindow(WindowManager.MoreGamesWindow);
 
+    /// <summary>The album of the photos taken.</summary>
+    public void PressAlbumButton() => WindowManager.instance?.OpenWindow(WindowManager.AlbumWindow);
+
     /// <summary>The parents' area, behind the multiplication gate.</summary>
     public void PressForParentsButton() => WindowManager.instance?.OpenWindowWithPerentalControl(WindowManager.ForParentsWindow);
 }

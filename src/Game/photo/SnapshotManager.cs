@@ -43,6 +43,9 @@ public sealed class SnapshotManager : GameScene
     /// <summary>The play-again button; its parent pops in.</summary>
     public GameObject? playAginButton;
 
+    /// <summary>The album button, hidden while the photo is taken.</summary>
+    public GameObject? albumButton;
+
     /// <summary>A rate-us button hidden during the capture, when the scene has one.</summary>
     public GameObject? rateUsButton;
 
@@ -175,6 +178,7 @@ public sealed class SnapshotManager : GameScene
         playAginButton?.SetActive(false);
         moreGamesButton?.gameObject.SetActive(false);
         if (rateUsButton.Exists()) rateUsButton!.SetActive(false);
+        albumButton?.SetActive(false);
         StartCoroutine(Capture());
     }
 
@@ -194,7 +198,9 @@ public sealed class SnapshotManager : GameScene
             if (snapshotButton.GetComponent<Button>() is { } camera) camera.interactable = false;
         }
         playAginButton?.SetActive(true);
-        moreGamesButton?.gameObject.SetActive(true);
+        // The more-games button comes back only while the parents' settings show it.
+        moreGamesButton?.gameObject.SetActive(ParentSettings.Promotions);
+        albumButton?.SetActive(true);
 
         // The confirmation comes whether or not the gallery took the photo.
         if (whiteScreen is not null) whiteScreen.SetActive(true);

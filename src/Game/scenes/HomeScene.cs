@@ -51,6 +51,10 @@ public static class HomeScene
         rate.gameObject.AddComponent<GentleBob>().delay = 0.8f;
         rateHolder.gameObject.AddComponent<PromotionButton>();
 
+        // The album, top right.
+        var album = SceneKit.RoundButton("AlbumButton", screen, "UI/Buttons/album", new Vector2(-130, -130), home.PressAlbumButton, anchor: new Vector2(1, 1));
+        SceneKit.ShrinkOnTallScreens(album.gameObject);
+
         // The parents' area, small and high up.
         var parents = SceneKit.RoundButton("ParentsButton", screen, "UI/Buttons/parents", new Vector2(130, -130), home.PressForParentsButton,
             anchor: new Vector2(0, 1));

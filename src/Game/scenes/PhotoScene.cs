@@ -60,6 +60,11 @@ public static class PhotoScene
         manager.moreGamesButton = moreGames.rectTransform;
         moreGames.gameObject.AddComponent<PromotionButton>();
 
+        var album = SceneKit.RoundButton("AlbumButton", buttons, "UI/Buttons/album", new Vector2(-CornerInset + 30, -130),
+            () => WindowManager.instance?.OpenWindow(WindowManager.AlbumWindow), anchor: new Vector2(1, 1));
+        SceneKit.ShrinkOnTallScreens(album.gameObject);
+        manager.albumButton = album.gameObject;
+
         var white = Ui.FullImage("WhiteScreen", screen, null, Color.white);
         white.gameObject.SetActive(false);
         manager.whiteScreen = white.gameObject;

@@ -63,6 +63,7 @@ public static class WindowTemplates
         ForParentsTemplate.Register(resources);
         RateUsTemplate.Register(resources);
         QuitQuestionTemplate.Register(resources);
+        AlbumTemplate.Register(resources);
     }
 
     public static GameObject BuildWindowManager()
@@ -82,6 +83,7 @@ public static class WindowTemplates
         AddWindow<RateUs>(manager, RateUsTemplate.Path);
         AddWindow<MoreGames>(manager, MoreGamesTemplates.WindowPath);
         AddWindow<QuitQuestion>(manager, QuitQuestionTemplate.Path);
+        AddWindow<AlbumWindow>(manager, AlbumTemplate.Path);
         manager.parentalControl = BuildGate(canvas.transform);
         manager.androidDialog = new GameObject("AndroidDialog", rect: true, canvas.transform).AddComponent<AndroidDialog>();
         manager.linkNotice = BuildLinkNotice(canvas.transform);

@@ -16,7 +16,8 @@ public sealed class WindowManager : Component
     public const int AskToQuit = -1;
 
     /// <summary>The names of the windows (each template's object name is its name).</summary>
-    public const string ForParentsWindow = "ForParents", RateUsWindow = "RateUs", MoreGamesWindow = "MoreGames", QuitWindow = "QuitQuestion";
+    public const string ForParentsWindow = "ForParents", RateUsWindow = "RateUs", MoreGamesWindow = "MoreGames", QuitWindow = "QuitQuestion",
+        AlbumWindow = "Album";
 
     /// <summary>The log line written when the back key at home is ignored in kiosk mode.</summary>
     public const string KioskBackLine = "Kiosk mode: the back key does not leave the game";

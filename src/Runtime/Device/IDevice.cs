@@ -45,4 +45,7 @@ public interface IDevice
 
     /// <summary>The folder the gallery album's pictures are saved in (it may not exist yet).</summary>
     string GalleryFolder(string album);
+
+    /// <summary>Shows the gallery album's folder in the desktop's file manager; false when it could not.</summary>
+    bool OpenGalleryFolder(string album);
 }

@@ -87,6 +87,15 @@ public sealed class RecordingDevice(string galleryDir) : IDevice
 
     public string GalleryFolder(string album) => Path.Combine(GalleryDir, album);
 
+    /// <summary>The gallery folders the game asked to show, in order.</summary>
+    public List<string> OpenedFolders { get; } = [];
+
+    public bool OpenGalleryFolder(string album)
+    {
+        OpenedFolders.Add(GalleryFolder(album));
+        return true;
+    }
+
     public string? SaveToGallery(byte[] png, string album, string fileName)
     {
         if (!GalleryWritable) return null;
