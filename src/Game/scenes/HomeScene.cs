@@ -51,8 +51,8 @@ public static class HomeScene
         rate.gameObject.AddComponent<GentleBob>().delay = 0.8f;
         rateHolder.gameObject.AddComponent<PromotionButton>();
 
-        // The album, top right.
-        var album = SceneKit.RoundButton("AlbumButton", screen, "UI/Buttons/album", new Vector2(-130, -130), home.PressAlbumButton, anchor: new Vector2(1, 1));
+        // The album, top right, over the rate button.
+        var album = SceneKit.RoundButton("AlbumButton", screen, "UI/Buttons/album", new Vector2(-150, -130), home.PressAlbumButton, anchor: new Vector2(1, 1));
         SceneKit.ShrinkOnTallScreens(album.gameObject);
 
         // The parents' area, small and high up.

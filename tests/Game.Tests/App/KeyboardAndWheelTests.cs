@@ -23,10 +23,10 @@ public class KeyboardAndWheelTests
         using var host = GameHost.Open(SceneIds.Home);
         host.Step(2);
 
-        var visited = Enumerable.Range(0, 4).Select(_ => Key(host, NavigationKey.Next)).ToList();
+        var visited = Enumerable.Range(0, 5).Select(_ => Key(host, NavigationKey.Next)).ToList();
 
-        // The parents' lock at the top first, the play button, then the bottom row from the left.
-        Assert.Equal(["ParentsButton", "PlayButton", "MoreGamesButton", "RateButton"], visited);
+        // The top row first (the parents' lock, the album), the play button, then the bottom row from the left.
+        Assert.Equal(["ParentsButton", "AlbumButton", "PlayButton", "MoreGamesButton", "RateButton"], visited);
         Assert.Equal("ParentsButton", Key(host, NavigationKey.Next));
         Assert.Equal("RateButton", Key(host, NavigationKey.Previous));
         var focused = host.Engine.Focus.focused!;
