@@ -48,8 +48,15 @@ public sealed class WindowTextFitTests
                 host.Device.SystemLanguage = language;
                 host.Boot(SceneIds.Home);
                 host.Step(2);
-                if (name == Gate) WindowManager.instance!.OpenPerentalControlWithAction(() => { });
-                else WindowManager.instance!.OpenWindow(name);
+                var manager = WindowManager.instance!;
+                if (name == Gate) manager.OpenPerentalControlWithAction(() => { });
+                else if (name == WindowManager.QuitWindow)
+                {
+                    // The quit question, asked in the game's window as on a desktop without a dialog program.
+                    host.Device.HasNativeDialog = false;
+                    manager.ShowAndroidDialog();
+                }
+                else manager.OpenWindow(name);
                 host.StepSeconds(1.5f);
                 var root = OpenRoot(name);
                 Assert.True(root is not null, $"{name} did not open");
