@@ -132,7 +132,10 @@ public static class MoreGamesTemplates
         banner.btnGetFreeImage = action;
         banner.btnGetFreeText = Ui.Text("Caption", action.transform, "", 40, new Vector2(250, 100), new Vector2(45, 6), WindowTemplates.Ink);
         banner.btnGetFreeText.fontStyle = FontStyle.Bold;
-        FitOnOneLine(banner.btnGetFreeText, 24);
+        // A long caption ("Obtenir gratuitement") takes two lines at a readable size rather than one tiny one.
+        banner.btnGetFreeText.resizeTextForBestFit = true;
+        (banner.btnGetFreeText.resizeTextMinSize, banner.btnGetFreeText.resizeTextMaxSize) = (24, 40);
+        banner.btnGetFreeText.lineSpacing = 0.9f;
 
         // The whole row is the button (its action button shows the press); a drag on it scrolls the page.
         var button = row.gameObject.AddComponent<Button>();
