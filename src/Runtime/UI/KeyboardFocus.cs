@@ -6,7 +6,9 @@ namespace SparkleSalon.Runtime;
 /// Lets a parent drive the menus from the keyboard: Tab and Shift+Tab move a visible focus ring between the buttons
 /// that a tap could reach now (the front-most window's, or the screen's when none is open), the arrow keys move it
 /// to the nearest such button in their direction, and Enter or Space presses the focused button as a tap would.
-/// A press of the pointer puts the ring away: play stays pointer-first.
+/// Buttons on a scroll view's page count too when the view itself can be reached, also those scrolled out of it:
+/// the page scrolls to show the button the ring moves to (not on views the wheel does not scroll freely, such as
+/// the item strip's pages). A press of the pointer puts the ring away: play stays pointer-first.
 /// </summary>
 public sealed class KeyboardFocus(Engine engine) : IFrameStage
 {
@@ -50,7 +52,7 @@ public sealed class KeyboardFocus(Engine engine) : IFrameStage
         if (input.navigation == NavigationKey.None)
         {
             // A window opened over the focused button, or it went: the ring goes until the next key.
-            if (_ring.Exists() && (focused is not { } button || !IsReachable(button, out _))) SetFocus(null);
+            if (_ring.Exists() && (focused is not { } button || !(IsReachable(button, out _) || IsOnReachablePage(button, out _)))) SetFocus(null);
             return;
         }
         FindReachable();
@@ -83,7 +85,7 @@ public sealed class KeyboardFocus(Engine engine) : IFrameStage
             foreach (var root in scene.GetRootGameObjects())
                 if (!root.IsDestroyed && root.activeInHierarchy) root.GetComponentsInChildren(_found);
         foreach (var button in _found)
-            if (IsReachable(button, out var centre)) _reachable.Add((button, centre));
+            if (IsReachable(button, out var centre) || IsOnReachablePage(button, out centre)) _reachable.Add((button, centre));
         _reachable.Sort(static (a, b) =>
             MathF.Abs(a.centre.Y - b.centre.Y) > RowTolerance ? b.centre.Y.CompareTo(a.centre.Y) : a.centre.X.CompareTo(b.centre.X));
     }
@@ -99,6 +101,33 @@ public sealed class KeyboardFocus(Engine engine) : IFrameStage
         if (centre.X < 0 || centre.Y < 0 || centre.X > engine.ScreenWidth || centre.Y > engine.ScreenHeight) return false;
         var hit = engine.EventSystem.Raycast(centre).gameObject;
         return EventDelivery.FindHandlerUpwards<IPointerClickHandler>(hit) == button.gameObject;
+    }
+
+    /// <summary>True for a button on the page of a scroll view that a tap at the view's centre reaches (the button may be scrolled out of sight).</summary>
+    private bool IsOnReachablePage(Button button, out Vector2 centre)
+    {
+        centre = default;
+        if (!button.isActiveAndEnabled || !button.IsInteractable() || button.transform is not RectTransform rt) return false;
+        if (ScrollViewOf(button) is not { } scroll) return false;
+        var view = scroll.viewRect;
+        var v = view.TransformPoint(new Vector3(view.rect.center, 0));
+        for (var t = engine.EventSystem.Raycast(new Vector2(v.X, v.Y)).gameObject?.transform; t is not null; t = t.parent)
+        {
+            if (t != scroll.transform) continue;
+            var c = rt.TransformPoint(new Vector3(rt.rect.center, 0));
+            centre = new Vector2(c.X, c.Y);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The scroll view whose page holds the button and that the wheel scrolls freely, or null.</summary>
+    private static ScrollRect? ScrollViewOf(Button button)
+    {
+        for (var t = button.transform.parent; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<ScrollRect>() is { } scroll)
+                return scroll.isActiveAndEnabled && scroll.scrollSensitivity > 0 && scroll.content.Exists() ? scroll : null;
+        return null;
     }
 
     private int IndexOfFocused()
@@ -163,6 +192,7 @@ public sealed class KeyboardFocus(Engine engine) : IFrameStage
         if (!_ring.Exists()) _ring = MakeRing();
         _ring!.transform.SetParent(button.transform, false);
         _ring.transform.SetAsLastSibling();
+        if (button.transform is RectTransform rt) ScrollViewOf(button)?.ScrollToShow(rt, RingMargin);
     }
 
     private static GameObject MakeRing()

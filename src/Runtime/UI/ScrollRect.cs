@@ -166,6 +166,43 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         SetContentAnchoredPosition(position);
     }
 
+    /// <summary>
+    /// Moves the content, as little as it can and never past its ends, so that a rectangle inside it (with a
+    /// margin round it, in the viewport's units) is in the view; the keyboard focus uses it to bring the button it
+    /// moves to into sight.
+    /// </summary>
+    public void ScrollToShow(RectTransform target, float margin = 0)
+    {
+        if (_dragging || !content.Exists()) return;
+        UpdateBounds();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        target.GetWorldCorners(corners);
+        Matrix3x2.Invert(viewRect.LocalToWorldMatrix, out var toView);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (var i = 0; i < 4; i++)
+        {
+            var p = Vector2.Transform(corners[i], toView);
+            min = Vector2.Min(min, p - new Vector2(margin));
+            max = Vector2.Max(max, p + new Vector2(margin));
+        }
+        var shift = new Vector2(
+            horizontal ? ShiftToShow(min.X, max.X, _viewBounds.xMin, _viewBounds.xMax) : 0,
+            vertical ? ShiftToShow(min.Y, max.Y, _viewBounds.yMin, _viewBounds.yMax) : 0);
+        if (shift == Vector2.Zero) return;
+        var position = content!.anchoredPosition + shift;
+        position += CalculateOffset(position - content.anchoredPosition);
+        _velocity = Vector2.Zero;
+        SetContentAnchoredPosition(position);
+    }
+
+    /// <summary>How far to move along one axis so that [min, max] lies within [viewMin, viewMax] (its start first when it cannot).</summary>
+    private static float ShiftToShow(float min, float max, float viewMin, float viewMax)
+    {
+        if (max > viewMax || max - min > viewMax - viewMin) return viewMax - max;
+        return min < viewMin ? viewMin - min : 0;
+    }
+
     /// <summary>The content is let go: it coasts or springs back from the next frame on.</summary>
     public virtual void OnEndDrag(PointerEventData eventData)
     {

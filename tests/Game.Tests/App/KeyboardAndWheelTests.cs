@@ -84,6 +84,30 @@ public class KeyboardAndWheelTests
     }
 
     [Fact]
+    public void Tab_reaches_the_buttons_further_down_the_parents_page_and_scrolls_each_into_view()
+    {
+        var parents = ParentsWindowDriver.OpenHome();
+        using var host = parents.Host;
+        parents.OpenThroughTheGate();
+        var view = parents.Window.scrollRect!;
+        var viewport = view.viewRect;
+
+        // Round the page once: every switch of the parents' settings comes, each shown in the view when it does.
+        var seen = new List<string>();
+        for (var i = 0; i < 30 && (seen.Count == 0 || seen[^1] != seen[0] || seen.Count == 1); i++)
+        {
+            var name = Key(host, NavigationKey.Next)!;
+            seen.Add(name);
+            var centre = viewport.InverseTransformPoint(new System.Numerics.Vector3(HeadlessHost.CentreOf(host.Engine.Focus.focused!.gameObject), 0));
+            if (host.Engine.Focus.focused!.transform.IsChildOf(view.content!))
+                Assert.InRange(centre.Y, viewport.rect.yMin, viewport.rect.yMax);
+        }
+        Assert.Contains("PrivacyButton", seen);
+        Assert.Contains(seen, n => n.EndsWith("_switch", StringComparison.Ordinal));
+        Assert.Contains("LanguageButton", seen);
+    }
+
+    [Fact]
     public void The_wheel_scrolls_the_parents_page_a_notch_at_a_time_and_stops_at_its_ends()
     {
         var parents = ParentsWindowDriver.OpenHome();
