@@ -289,6 +289,7 @@ public class Transform : Component
         else
         {
             newParent._children.Add(this);
+            _siblingHint = newParent._children.Count - 1;
             gameObject.SetSceneRecursive(newParent.gameObject.scene);
         }
 
@@ -308,7 +309,12 @@ public class Transform : Component
     /// <summary>Removes this transform from its parent's children or its scene's roots.</summary>
     internal void Detach()
     {
-        if (_parent is not null) _parent._children.Remove(this);
+        // Where it was last seen among its siblings is looked at first (a pool's home hands out its last child).
+        if (_parent is not null)
+        {
+            var at = GetSiblingIndex();
+            if (at >= 0) _parent._children.RemoveAt(at);
+        }
         else gameObject.scene?.RootList.Remove(gameObject);
         _parent = null;
     }
