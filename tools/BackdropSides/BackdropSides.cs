@@ -1,8 +1,8 @@
 // Writes the side pictures of the scene backgrounds, content/sprites/UI/Backgrounds/<name>_left.svg and _right.svg,
 // drawn beside a background on screens wider than it (landscape windows) so that its art fills the whole window.
-// Each side continues the background's own layers (sky, wallpaper, floor, drapes, bunting...) mirrored across the
-// background's edge, so the two meet without a seam; the centrepieces (the salon front, the mirror and chair, the
-// rainbow, the rug) are left out. A side is 1300 × 2400 units like the background, drawn at half resolution: it is
+// Each side continues the layers the background marks for it (sky, wallpaper, floor, drapes, bunting...) mirrored
+// across the background's edge, so the two meet without a seam; the centrepieces (the salon front, the mirror and
+// chair, the rainbow, the rug) are left out. A side is 1300 × 2400 units like the background, drawn at half resolution: it is
 // only ever seen at the screen's edges, and it costs a quarter of the memory.
 // Run from the repository root after changing a background: dotnet run tools/BackdropSides/BackdropSides.cs
 using System.Globalization;
@@ -10,31 +10,42 @@ using System.Text;
 
 var folder = Path.Combine(args.Length > 0 ? args[0] : ".", "content", "sprites", "UI", "Backgrounds");
 
-// The background's top-level elements kept in its sides, as ranges of its lines (first, last).
-var scenes = new (string name, (int first, int last)[] keep)[]
-{
-    // Sky, clouds, the hill, the pavement, the bushes with their flowers and the sparkles; not the sun, the balloons or the salon front.
-    ("home_background", [(88, 88), (107, 174), (175, 175), (360, 388), (389, 456), (457, 470)]),
-    // The sunburst, the clouds, the bunting, the confetti and the bank of clouds; not the glow or the rainbow.
-    ("select_background", [(13, 43), (58, 125), (126, 243), (244, 362)]),
-    // The heart wallpaper, the string of lights, the shelves of bottles, the lamps and the checked floor; not the mirror or the chair.
-    ("gameplay_background", [(58, 144), (146, 248), (275, 420), (421, 457)]),
-    // The starry backdrop, the stage floor, the drapes and the valance with its lamps; not the glow, the rug or the sparkles.
-    ("photo_background", [(47, 127), (129, 143), (146, 181), (182, 215)]),
-};
+// The backgrounds with sides. Each marks the layers its sides keep between "<!-- side -->" and "<!-- /side -->"
+// comments around whole top-level elements: home its sky, clouds, hill, pavement, bushes and sparkles (not the sun,
+// the balloons or the salon front); select its sunburst, clouds, bunting, confetti and bank of clouds (not the glow or
+// the rainbow); gameplay its heart wallpaper, string of lights, shelves of bottles, lamps and checked floor (not the
+// mirror or the chair); photo its starry backdrop, stage floor, drapes and valance (not the glow, the rug or the
+// sparkles).
+string[] names = ["home_background", "select_background", "gameplay_background", "photo_background"];
 
-foreach (var (name, keep) in scenes)
+foreach (var name in names)
 {
     var lines = File.ReadAllLines(Path.Combine(folder, name + ".svg"));
     var defs = Between(lines, "<defs>", "</defs>");
     var body = new StringBuilder();
-    foreach (var (first, last) in keep)
-        for (var i = first; i <= last; i++) body.AppendLine(lines[i - 1]);
+    var inside = false;
+    var kept = 0;
+    foreach (var line in lines)
+    {
+        var marker = line.Trim();
+        if (marker == "<!-- side -->") inside = true;
+        else if (marker == "<!-- /side -->") inside = false;
+        else if (inside)
+        {
+            body.AppendLine(line);
+            kept++;
+        }
+    }
+    if (kept == 0)
+    {
+        Console.Error.WriteLine($"{name}: no layers between side markers; its sides are left as they were");
+        continue;
+    }
     // The left side shows the background mirrored across its left edge (x → −x), the right side across its right
     // edge (x → 2600 − x); each is seen through a view box of its own 1300 units.
     Write(Path.Combine(folder, name + "_left.svg"), defs, body.ToString(), "-1300", "scale(-1,1)");
     Write(Path.Combine(folder, name + "_right.svg"), defs, body.ToString(), "1300", "translate(2600,0) scale(-1,1)");
-    Console.WriteLine($"{name}: sides written");
+    Console.WriteLine($"{name}: sides written from {kept} lines");
 }
 
 static string Between(string[] lines, string open, string close)
