@@ -18,6 +18,12 @@ public sealed class AlbumWindow : Window
     /// <summary>How many whole pictures are kept around the one shown.</summary>
     public const int WholeKept = 1;
 
+    /// <summary>How far a photo slides out and in, and how long each half of a slide and a spring back take.</summary>
+    public const float SlideDistance = 1100f, SlideTime = 0.16f, SpringTime = 0.25f;
+
+    /// <summary>The white mount the picture lies in, which slides (scene data).</summary>
+    public RectTransform? mount;
+
     /// <summary>The picture, the date under it, what shows when the album is empty, and the arrows (scene data).</summary>
     public Image? picture;
 
@@ -73,10 +79,37 @@ public sealed class AlbumWindow : Window
     private AlbumPhoto? Current => _index >= 0 && _index < _photos.Count ? _photos[_index] : null;
 
     /// <summary>The next (older) photo.</summary>
-    public void Next() => Go(_index + 1);
+    public void Next() => Turn(1);
 
     /// <summary>The previous (newer) photo.</summary>
-    public void Previous() => Go(_index - 1);
+    public void Previous() => Turn(-1);
+
+    /// <summary>
+    /// Slides the photo out to one side and the next one in from the other; nothing past either end (the photo
+    /// springs back instead), and nothing while a slide runs.
+    /// </summary>
+    private void Turn(int direction)
+    {
+        if (mount is null)
+        {
+            Go(_index + direction);
+            return;
+        }
+        if (Tweens.IsTweening(mount.gameObject)) return;
+        var target = _index + direction;
+        if (target < 0 || target >= _photos.Count)
+        {
+            Tweens.MoveLocalX(mount.gameObject, 0f, SpringTime).SetEase(Ease.OutBack);
+            return;
+        }
+        Tweens.MoveLocalX(mount.gameObject, -direction * SlideDistance, SlideTime).SetEase(Ease.InSine)
+            .SetOnComplete(() =>
+            {
+                Go(target);
+                mount.localPosition = new Vector3(direction * SlideDistance, mount.localPosition.Y, 0f);
+                Tweens.MoveLocalX(mount.gameObject, 0f, SlideTime).SetEase(Ease.OutSine);
+            });
+    }
 
     private void Go(int index)
     {
@@ -85,11 +118,20 @@ public sealed class AlbumWindow : Window
         Show();
     }
 
-    /// <summary>A swipe across the picture: to the left the next photo, to the right the previous one.</summary>
+    /// <summary>The finger drags the photo sideways: it follows (held back past either end).</summary>
+    public void Dragged(float distance)
+    {
+        if (mount is null || Tweens.IsTweening(mount.gameObject)) return;
+        var atEnd = (distance > 0 && _index == 0) || (distance < 0 && _index >= _photos.Count - 1);
+        mount.localPosition = new Vector3(atEnd ? distance * 0.3f : distance, mount.localPosition.Y, 0f);
+    }
+
+    /// <summary>A swipe across the picture ends: to the left the next photo, to the right the previous one, else it springs back.</summary>
     public void Swiped(float distance)
     {
         if (distance <= -SwipeDistance) Next();
         else if (distance >= SwipeDistance) Previous();
+        else if (mount is not null) Tweens.MoveLocalX(mount.gameObject, 0f, SpringTime).SetEase(Ease.OutBack);
     }
 
     /// <summary>The bin: behind the gate, the photo shown is deleted.</summary>

@@ -35,6 +35,7 @@ public static class AlbumTemplate
         window.closeWindowSoundEvent = SoundNames.WindowCloseEvent;
 
         var mount = Ui.Image("Mount", root.transform, null, PictureSize + new Vector2(2 * MountBorder, 2 * MountBorder), PicturePlace, Color.white);
+        window.mount = mount.rectTransform;
         var picture = Ui.Image("Picture", mount.transform, null, PictureSize);
         picture.gameObject.AddComponent<AlbumSwipe>().album = window;
         window.picture = picture;

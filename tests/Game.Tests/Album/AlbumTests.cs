@@ -76,14 +76,25 @@ public sealed class AlbumTests : IDisposable
         _host.Down(at);
         _host.Step();
         _host.MoveTo(at - new Vector2(300, 0), 10);
+        Assert.Equal(-300f, album.mount!.localPosition.X, 1); // the photo follows the finger
         _host.Up();
-        _host.Step(3);
+        _host.StepSeconds(0.6f);
         Assert.Equal(1, album.Index);
+        Assert.Equal(0f, album.mount.localPosition.X, 1);
         Assert.Equal(First.ToString("D", CultureInfo.GetCultureInfo("en")), album.date!.text);
         Assert.Equal(40, album.picture.sprite!.texture.GetPixel(0, 0).r * 255f, 1);
         _host.Tap(HeadlessHost.CentreOf(album.previousButton!));
-        _host.Step(2);
+        _host.StepSeconds(0.6f);
         Assert.Equal(0, album.Index);
+
+        // Past the newest photo the picture only springs back.
+        _host.Down(at);
+        _host.Step();
+        _host.MoveTo(at + new Vector2(300, 0), 10);
+        _host.Up();
+        _host.StepSeconds(0.6f);
+        Assert.Equal(0, album.Index);
+        Assert.Equal(0f, album.mount.localPosition.X, 1);
     }
 
     [Fact]
