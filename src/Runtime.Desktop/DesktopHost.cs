@@ -464,7 +464,8 @@ public sealed class DesktopHost : Game
                     _engine.Input.AddWheel(e.Y);
                     break;
                 case WindowEventKind.ToggleFullScreen:
-                    ToggleFullScreen();
+                    // A kiosk that fills the screen stays so: F11 would hand the child a window to close.
+                    if (!(_engine.Settings.Kiosk && !_options.WindowAsked)) ToggleFullScreen();
                     break;
                 case WindowEventKind.FocusLost:
                     _engine.SetPaused(true);

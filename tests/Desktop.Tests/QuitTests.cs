@@ -155,16 +155,20 @@ public class QuitTests
     }
 
     [WindowFact]
-    public void Kiosk_mode_kept_in_the_parents_settings_fills_the_screen_and_refuses_the_close_request()
+    public void Kiosk_mode_kept_in_the_parents_settings_fills_the_screen_stays_so_and_refuses_the_close_request()
     {
         using var run = Run.WithStoredSettings("""{"kiosk": 1}""");
 
-        var screen = GameProcess.Run("xdotool", "getdisplaygeometry").Trim();
-        Assert.True(run.WaitFor(() => GameProcess.Run("xdotool", "getwindowgeometry", "--shell", run.Window) is var g
-            && g.Contains("WIDTH=" + screen.Split(' ')[0] + "\n", StringComparison.Ordinal)
-            && g.Contains("HEIGHT=" + screen.Split(' ')[1] + "\n", StringComparison.Ordinal), StartLimit), $"not {screen}");
+        var screen = GameProcess.Run("xdotool", "getdisplaygeometry").Trim().Split(' ');
+        bool FillsTheScreen() => GameProcess.Run("xdotool", "getwindowgeometry", "--shell", run.Window) is var g
+            && g.Contains("WIDTH=" + screen[0] + "\n", StringComparison.Ordinal) && g.Contains("HEIGHT=" + screen[1] + "\n", StringComparison.Ordinal);
+        Assert.True(run.WaitFor(FillsTheScreen, StartLimit), $"not {string.Join('x', screen)}");
         X11CloseRequest.Send(run.Window);
         Assert.True(run.WaitFor(() => run.Lines(DesktopHost.KioskCloseLine) == 1, StartLimit), run.Game.Output);
+        run.Key("F11");
+        run.Key("Escape"); // taken after F11: once it is refused, F11 has been seen
+        Assert.True(run.WaitFor(() => run.Lines(WindowManager.KioskBackLine) == 1, StartLimit), run.Game.Output);
+        Assert.True(FillsTheScreen());
         Assert.Null(run.Game.WaitForExit(TimeSpan.Zero));
     }
 
