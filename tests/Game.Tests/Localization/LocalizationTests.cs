@@ -33,6 +33,22 @@ public class LocalizationTests
         ["localizedText_ch"] = LanguageFile(("yes", "是")),
     };
 
+    [Theory]
+    [InlineData("he", TextDirection.RightToLeft)]
+    [InlineData("fr", TextDirection.LeftToRight)]
+    [InlineData("en", TextDirection.LeftToRight)]
+    public void The_labels_read_in_the_direction_of_the_language_loaded(string language, TextDirection direction)
+    {
+        var files = new Dictionary<string, string>(EnglishAndFrench) { ["localizedText_he"] = LanguageFile(("yes", "כן")) };
+        using var host = Boot(language, files);
+        Assert.Equal(direction, FontLibrary.For(host.Engine).interfaceDirection);
+
+        // Another language chosen later (the parents' setting) turns the labels round with it.
+        LocalizationManager.instance!.Reload(language == "he" ? "fr" : "he");
+        Assert.Equal(direction == TextDirection.RightToLeft ? TextDirection.LeftToRight : TextDirection.RightToLeft,
+            FontLibrary.For(host.Engine).interfaceDirection);
+    }
+
     [Fact]
     public void A_translation_overrides_English_and_keeps_the_keys_it_lacks()
     {
