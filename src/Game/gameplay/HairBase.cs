@@ -13,8 +13,11 @@ namespace SparkleSalon;
 /// </summary>
 public sealed class HairBase : Component
 {
-    /// <summary>The patch pictures: the hair base and the shaved place with stubble.</summary>
-    public const string BasePicturePath = "GamePlay/Hair/root_base", StubblePicturePath = "GamePlay/Hair/root_stubble";
+    /// <summary>
+    /// The patch pictures: the hair base and the shaved place with stubble, in the locks' atlas (so the base and the
+    /// front hair over it draw from one picture).
+    /// </summary>
+    public const string BasePicturePath = Hair.HairSpritesFolder + "/root_base", StubblePicturePath = Hair.HairSpritesFolder + "/root_stubble";
 
     /// <summary>The middle of the scalp, which the patches point to, and the scalp ellipse's radii (head units).</summary>
     public static readonly Vector2 ScalpCentre = new(0f, 65f), ScalpRadii = new(190f, 172f);

@@ -35,7 +35,10 @@ public sealed class HairSpriteContentTests(ContentFixture content) : IClassFixtu
         Assert.Equal(Width("hairSpriteStraight0"), Width("hairSpriteStraightHighlights"));
         Assert.Equal(Width("hairSpriteSmallCurl0"), Width("hairSpriteBigCurlHighlights"));
         Assert.Equal(Width("hairSpriteBigCurl0"), Width("hairSpriteSmallCurlHighlights"));
-        Assert.All(sprites, s => Assert.Equal(sprites[0].rect.height, s.rect.height));
+        var locks = sprites.Where(s => s.name.StartsWith("hairSprite", StringComparison.Ordinal)).ToList();
+        Assert.All(locks, s => Assert.Equal(locks[0].rect.height, s.rect.height));
+        // Besides the locks, the folder holds only the hair base's two root patches.
+        Assert.Equal(["root_base", "root_stubble"], sprites.Except(locks).Select(s => s.name).Order(StringComparer.Ordinal));
         // One picture for them all, so strands side by side draw in one batch.
         Assert.Single(sprites.Select(s => s.texture).Distinct());
     }

@@ -4,8 +4,9 @@ using static SparkleSalon.ContentBuilder.SvgText;
 namespace SparkleSalon.ContentBuilder;
 
 /// <summary>
-/// The hair locks in "HairSprites": for each curl family (straight, small curl = soft waves, big curl = full
-/// ringlets) the 21 colours and a highlight overlay, plus the soap bubble and the stubble patch. A lock is an
+/// The hair locks in "HairSprites": for each curl family (straight, small curl = a tight ringlet, big curl = a loose
+/// ringlet) the 21 colours and a highlight overlay, the hair base's two root patches, plus the soap bubble and the
+/// stubble patch. A lock is an
 /// upright tapered strand rooted at its bottom edge; the game turns dozens of them fanwise around the head. The locks
 /// are packed into the folder's own atlas ("HairSprites/HairSprites"), whose sprites the game loads as the folder's:
 /// strands side by side then draw from one picture, in one batch. The locks and overlays go into the select screen's
@@ -25,8 +26,11 @@ public sealed class HairSpriteGenerator : ISpriteGenerator
     /// <summary>Where the soap bubble and the stubble patch go.</summary>
     public const string BubblePath = "GamePlay/Hair/bubble", StubblePath = "GamePlay/Hair/stubble";
 
-    /// <summary>The hair base under a strand's root on the scalp, and the same place shaved.</summary>
-    public const string RootBasePath = "GamePlay/Hair/root_base", RootStubblePath = "GamePlay/Hair/root_stubble";
+    /// <summary>
+    /// The hair base under a strand's root on the scalp, and the same place shaved: in the locks' atlas, so the base
+    /// and the front hair drawn over it go out in one batch.
+    /// </summary>
+    public const string RootBaseName = "root_base", RootStubbleName = "root_stubble";
 
     /// <summary>Size of the root patches; the game stretches them from a strand's root to the scalp's middle.</summary>
     public const int RootWidth = 64, RootHeight = 128;
@@ -44,8 +48,8 @@ public sealed class HairSpriteGenerator : ISpriteGenerator
         }
         catalog.AddLoose(BubblePath, Bubble(), nameof(HairSpriteGenerator));
         catalog.AddLoose(StubblePath, Stubble(), nameof(HairSpriteGenerator));
-        catalog.AddLoose(RootBasePath, RootBase(), nameof(HairSpriteGenerator));
-        catalog.AddLoose(RootStubblePath, RootStubble(), nameof(HairSpriteGenerator));
+        catalog.AddToAtlas(AtlasPath, RootBaseName, RootBase(), nameof(HairSpriteGenerator));
+        catalog.AddToAtlas(AtlasPath, RootStubbleName, RootStubble(), nameof(HairSpriteGenerator));
     }
 
     /// <summary>
