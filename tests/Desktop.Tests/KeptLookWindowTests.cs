@@ -27,7 +27,7 @@ public class KeptLookWindowTests
             string firstOutput;
             using (var game = GameProcess.StartWith(environment, "--scene", "4", "--size", $"{Width}x{Height}"))
             {
-                var id = Window();
+                var id = Window(game);
                 Thread.Sleep(3000); // she glides in and settles
                 fresh = Capture(id);
                 Xdotool("mousemove", "--window", id, Num(DryerX), Num(ToolsY), "click", "1");
@@ -42,16 +42,16 @@ public class KeptLookWindowTests
                 Assert.True(WaitFor(() => File.Exists(lookFile), TimeSpan.FromSeconds(10)), "her look was not written\n" + game.Output);
                 Thread.Sleep(500);
                 left = Capture(id);
-                GameProcess.Run("xdotool", "search", "--name", "Sparkle Salon", "windowclose");
+                Close(game);
                 Assert.NotNull(game.WaitForExit(TimeSpan.FromSeconds(20)));
                 firstOutput = game.Output;
             }
 
             using var again = GameProcess.StartWith(environment, "--scene", "4", "--size", $"{Width}x{Height}");
-            var second = Window();
+            var second = Window(again);
             Thread.Sleep(3000);
             var back = Capture(second);
-            GameProcess.Run("xdotool", "search", "--name", "Sparkle Salon", "windowclose");
+            Close(again);
             again.WaitForExit(TimeSpan.FromSeconds(20));
 
             SaveForLooking(fresh, left, back);
@@ -68,8 +68,13 @@ public class KeptLookWindowTests
         }
     }
 
-    private static string Window() =>
-        GameProcess.Run("xdotool", "search", "--sync", "--name", "Sparkle Salon").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+    // The game's own window, by process id: other tests' games may have windows of the same name on this display.
+    private static string Window(GameProcess game) =>
+        GameProcess.Run("xdotool", "search", "--sync", "--pid", Pid(game), "--name", "Sparkle Salon").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+    private static void Close(GameProcess game) => GameProcess.Run("xdotool", "search", "--pid", Pid(game), "--name", "Sparkle Salon", "windowclose");
+
+    private static string Pid(GameProcess game) => game.Id.ToString(CultureInfo.InvariantCulture);
 
     private static bool WaitFor(Func<bool> condition, TimeSpan limit)
     {
