@@ -19,7 +19,7 @@ public sealed class Pupils : Component
     /// <summary>Vertical gain with the finger level with or above the eyes.</summary>
     public const float AboveYFactor = 0.02f;
 
-    /// <summary>The farthest below the eyes the finger counts (so the pupils stay inside the eye openings).</summary>
+    /// <summary>The farthest below the eyes the finger counts, in the layout's units (so the pupils stay inside the eye openings).</summary>
     public const float MaxDistanceBelow = 430f;
 
     /// <summary>Fraction of the remaining way the pupils close per second (times the frame time, at most all of it).</summary>
@@ -69,7 +69,8 @@ public sealed class Pupils : Component
         if (d.Y < 0)
         {
             differenceYFactor = BelowYFactor;
-            d.Y = MathF.Max(d.Y, -MaxDistanceBelow);
+            // Measured in pixels, the limit must follow the window's scale, or a small window lets them look twice as far.
+            d.Y = MathF.Max(d.Y, -MaxDistanceBelow * Canvas.ScaleOf(transform));
         }
         else
         {

@@ -43,6 +43,31 @@ public sealed class CanvasUnitStrengthTests
         Assert.Equal(full, half, 0.001f);
     }
 
+    [Fact]
+    public void Her_pupils_look_down_at_a_finger_far_below_as_far_in_a_small_window_as_in_a_large_one()
+    {
+        var full = PupilsLookingDown(1f);
+        var half = PupilsLookingDown(0.5f);
+        // At most the gain of the farthest distance that counts below the eyes.
+        Assert.InRange(-full.Y, 1f, Pupils.BelowYFactor * Pupils.MaxDistanceBelow + 0.5f);
+        // Her breathing moves her head a little between the two runs' frames.
+        Assert.InRange(Vector2.Distance(full, half), 0f, 0.5f);
+    }
+
+    /// <summary>How far her pupils moved from rest (layout units) with the finger held just above the strip.</summary>
+    private static Vector2 PupilsLookingDown(float scale)
+    {
+        using var world = new SalonWorld(width: (int)(FullWidth * scale), height: (int)(FullHeight * scale));
+        var pupils = world.Manager.pupilsImage!.gameObject.GetComponent<Pupils>()!;
+        var parent = pupils.transform.parent!;
+        var rest = parent.TransformPoint(new System.Numerics.Vector3(pupils.startLocalPosition, 0));
+        world.Press(new Vector2(FullWidth * scale / 2, world.Manager.bottomLineUserInteraction + 10 * scale));
+        world.Host.StepSeconds(1f);
+        var moved = pupils.transform.position - rest;
+        world.Release();
+        return new Vector2(moved.X, moved.Y) / scale;
+    }
+
     private static (float before, float after) StrandAngleAfterStroke(ToggleItemKind tool, float scale)
     {
         using var world = new SalonWorld(width: (int)(FullWidth * scale), height: (int)(FullHeight * scale));
