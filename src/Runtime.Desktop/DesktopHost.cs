@@ -42,6 +42,7 @@ public sealed class DesktopHost : Game
     private readonly WindowInput _input = new();
     private readonly Action _drawFrame;
     private readonly ConcurrentQueue<Texture> _decoded;
+    private readonly List<Canvas> _canvases = [];
     private readonly int _firstScene;
     private QuadRenderer? _renderer;
     private SpriteBatch? _present;
@@ -253,7 +254,7 @@ public sealed class DesktopHost : Game
         _device.PumpDialogs();
         if (_device.Instance?.TakeRaiseRequest() == true) BringToFront();
         // Pictures decoded ahead go up from the second frame on: the first frame uploads only what it draws.
-        if (_firstFrameShown) UploadDecodedPictures();
+        if (_firstFrameShown) UploadPictures();
         _engine.MakeCurrent();
         _engine.RunSteps((float)step.TotalSeconds);
         _frameOpen = true;
@@ -331,6 +332,7 @@ public sealed class DesktopHost : Game
         _engine.SetScreenSize(width, height);
         try
         {
+            _renderer.FullDetailAtOnce = true;
             GraphicsDevice.SetRenderTarget(target);
             GraphicsDevice.Clear(XnaColor.Black);
             _renderer.Begin(width, height);
@@ -341,6 +343,7 @@ public sealed class DesktopHost : Game
         }
         finally
         {
+            _renderer.FullDetailAtOnce = false;
             // The canvases go back to the window's size at once: the next frame's touches find things where they are shown.
             _engine.SetScreenSize(screenWidth, screenHeight);
             _sceneRenderer.Layout(_engine);
@@ -479,16 +482,32 @@ public sealed class DesktopHost : Game
         _engine.Input.SetPointerPosition(_area.FromWindow(x * sx, y * sy));
     }
 
-    private void UploadDecodedPictures()
+    /// <summary>
+    /// Within the frame's upload budget: pictures decoded ahead go up, then pictures drawn larger than their half-size
+    /// copies allow go up again at full size (the frame is then drawn whole again, with their detail).
+    /// </summary>
+    private void UploadPictures()
     {
-        if (_renderer is null || _decoded.IsEmpty) return;
+        if (_renderer is null || (_decoded.IsEmpty && _renderer.PendingUpgrades == 0)) return;
         var deadline = Stopwatch.GetTimestamp() + (long)(UploadBudget.TotalSeconds * Stopwatch.Frequency);
-        while (_decoded.TryPeek(out var texture))
+        if (!_decoded.IsEmpty)
         {
-            if (!_renderer.Prepare(texture, deadline)) return; // the rest of this one goes up next frame
-            _decoded.TryDequeue(out _);
-            if (Stopwatch.GetTimestamp() >= deadline) return;
+            // The new scene's pictures are expected at the scale the screen's canvases have now.
+            CanvasOrder.Collect(_engine, _canvases);
+            if (_canvases.Count > 0)
+            {
+                var scale = 0f;
+                foreach (var canvas in _canvases) scale = MathF.Max(scale, canvas.scaleFactor);
+                _renderer.ScaleHint = scale;
+            }
+            while (_decoded.TryPeek(out var texture))
+            {
+                if (!_renderer.Prepare(texture, deadline)) return; // the rest of this one goes up next frame
+                _decoded.TryDequeue(out _);
+                if (Stopwatch.GetTimestamp() >= deadline) return;
+            }
         }
+        if (_renderer.UpgradePictures(deadline)) _picture?.Invalidate();
     }
 
     /// <summary>Brings the off-screen picture up to the frame that ran last, unless it is there already.</summary>

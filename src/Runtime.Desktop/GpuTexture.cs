@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -9,16 +10,21 @@ namespace SparkleSalon.Runtime.Desktop;
 /// many rows of it are up. Pictures go up in bands of rows through a small buffer, all at once before a draw, or a
 /// few bands per frame when prepared ahead. Once a picture read from a file is all up, its pixels are let go (unless game
 /// code reads them): the GPU copy is the one the game draws, and the file gives them back if they are needed again.
+/// A picture drawn at half its size or less goes up at half its size (each texel the average of two by two), which is
+/// a quarter of the memory (software GL keeps its textures in the game's own memory) and looks the same; once it is
+/// drawn larger, it goes up again at its full size.
 /// </summary>
 internal sealed class GpuTexture : IDisposable
 {
     /// <summary>About how many bytes go up at once.</summary>
     private const int BandBytes = 1 << 20;
 
-    private GpuTexture(Texture2D texture, int version)
+    private GpuTexture(Texture2D texture, int version, int shrink, Vector2 uvScale)
     {
         Texture = texture;
         Version = version;
+        Shrink = shrink;
+        UvScale = uvScale;
     }
 
     public Texture2D Texture { get; }
@@ -29,27 +35,62 @@ internal sealed class GpuTexture : IDisposable
     /// <summary>Rows of that version uploaded so far, from the top.</summary>
     public int RowsUp { get; private set; }
 
-    /// <summary>The GPU copy of a texture for a device, complete: uploaded on first use and again after it changed.</summary>
-    public static Texture2D For(Texture source, GraphicsDevice device, ref byte[] scratch)
+    /// <summary>1 for a copy at the picture's full size, 2 for one at half its size.</summary>
+    public int Shrink { get; }
+
+    /// <summary>
+    /// What texture coordinates of the picture are multiplied by to address this copy: a half-size copy of a picture
+    /// of an odd size has a last row or column that covers only one of the picture's.
+    /// </summary>
+    public Vector2 UvScale { get; }
+
+    /// <summary>True when this copy stays as it is even where it is drawn larger (its file could not be read again).</summary>
+    public bool Settled { get; set; }
+
+    /// <summary>Rows of the copy (a half-size copy has half as many as its picture, rounded up).</summary>
+    public int Rows => Texture.Height;
+
+    /// <summary>True once every row of the copy is up.</summary>
+    public bool Complete => RowsUp >= Rows;
+
+    /// <summary>
+    /// The GPU copy of a texture for a device, complete: uploaded on first use, at <paramref name="shrink"/>, and
+    /// again after it changed. A copy already made keeps its size (<see cref="PictureUpgrades"/> makes a finer one).
+    /// </summary>
+    public static GpuTexture For(Texture source, GraphicsDevice device, int shrink, ref byte[] scratch)
     {
-        var gpu = Current(source, device);
-        gpu.UploadRows(source, int.MaxValue, 0, ref scratch);
-        return gpu.Texture;
+        var gpu = Current(source, device, shrink);
+        if (!gpu.Complete && gpu.UploadRows(source.Pixels, source.width, source.height, int.MaxValue, 0, ref scratch))
+            source.ReleasePixels();
+        return gpu;
     }
 
     /// <summary>
     /// Uploads bands of a texture until it is complete or the deadline (a <see cref="System.Diagnostics.Stopwatch"/>
     /// timestamp) has passed, at least one band; true once the texture is complete.
     /// </summary>
-    public static bool Advance(Texture source, GraphicsDevice device, long deadline, ref byte[] scratch)
+    public static bool Advance(Texture source, GraphicsDevice device, int shrink, long deadline, ref byte[] scratch)
     {
-        var gpu = Current(source, device);
-        gpu.UploadRows(source, 1, deadline, ref scratch);
-        return gpu.RowsUp >= source.height;
+        var gpu = Current(source, device, shrink);
+        if (gpu.Complete) return true;
+        if (!gpu.UploadRows(source.Pixels, source.width, source.height, 1, deadline, ref scratch)) return false;
+        source.ReleasePixels();
+        return true;
     }
 
-    /// <summary>The texture's GPU copy for this device and version, made (empty) when it has none yet.</summary>
-    private static GpuTexture Current(Texture source, GraphicsDevice device)
+    /// <summary>
+    /// A new GPU copy of a texture at <paramref name="shrink"/> in place of the one it has, uploaded at once (its
+    /// pixels decoded again from its file if they were let go); the old copy is let go.
+    /// </summary>
+    public static GpuTexture Replace(Texture source, GraphicsDevice device, int shrink, ref byte[] scratch)
+    {
+        (source.NativeHandle as GpuTexture)?.Dispose();
+        source.NativeHandle = null;
+        return For(source, device, shrink, ref scratch);
+    }
+
+    /// <summary>The texture's GPU copy for this device and version, made (empty) at <paramref name="shrink"/> when it has none yet.</summary>
+    private static GpuTexture Current(Texture source, GraphicsDevice device, int shrink)
     {
         if (source.NativeHandle is GpuTexture gpu && !gpu.Texture.IsDisposed && gpu.Texture.GraphicsDevice == device)
         {
@@ -60,39 +101,91 @@ internal sealed class GpuTexture : IDisposable
             }
             return gpu;
         }
-        var texture = new Texture2D(device, Math.Max(1, source.width), Math.Max(1, source.height), false, SurfaceFormat.Color)
-        {
-            Name = source.name,
-        };
-        var made = new GpuTexture(texture, source.Version);
+        var made = Make(source, device, shrink);
         source.NativeHandle = made;
         return made;
     }
 
-    /// <summary>Uploads at least <paramref name="minBands"/> bands (all that remain for int.MaxValue), then more until the deadline.</summary>
-    private void UploadRows(Texture source, int minBands, long deadline, ref byte[] scratch)
+    /// <summary>An empty GPU copy of a texture at <paramref name="shrink"/> (1 or 2), not yet the texture's own.</summary>
+    public static GpuTexture Make(Texture source, GraphicsDevice device, int shrink)
     {
-        var w = source.width;
-        var h = source.height;
-        if (RowsUp >= h) return;
-        var rowBytes = w * 4;
-        if (rowBytes == 0 || h == 0 || source.Pixels.Length < rowBytes * h)
+        var (width, height) = (Math.Max(1, source.width), Math.Max(1, source.height));
+        var (w, h) = shrink == 2 ? ((width + 1) / 2, (height + 1) / 2) : (width, height);
+        var texture = new Texture2D(device, w, h, false, SurfaceFormat.Color)
         {
-            RowsUp = h;
-            return;
+            Name = source.name,
+        };
+        var uvScale = shrink == 2 ? new Vector2(width / 2f / w, height / 2f / h) : Vector2.One;
+        return new GpuTexture(texture, source.Version, shrink, uvScale);
+    }
+
+    /// <summary>
+    /// Uploads at least <paramref name="minBands"/> bands (all that remain for int.MaxValue) of the copy from a
+    /// picture's straight-alpha pixels, then more until the deadline; true once the copy is complete.
+    /// </summary>
+    public bool UploadRows(ReadOnlySpan<byte> pixels, int w, int h, int minBands, long deadline, ref byte[] scratch)
+    {
+        if (Complete) return true;
+        var rowBytes = Texture.Width * 4;
+        if (w == 0 || h == 0 || pixels.Length < w * 4 * h)
+        {
+            RowsUp = Rows;
+            return true;
         }
-        var bandRows = Math.Clamp(BandBytes / rowBytes, 1, h);
-        if (RowsUp < h && scratch.Length < bandRows * rowBytes) scratch = new byte[bandRows * rowBytes];
-        for (var bands = 0; RowsUp < h; bands++)
+        var bandRows = Math.Clamp(BandBytes / (w * 4), 1, Rows);
+        if (scratch.Length < bandRows * rowBytes) scratch = new byte[bandRows * rowBytes];
+        for (var bands = 0; RowsUp < Rows; bands++)
         {
-            if (bands >= minBands && System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return;
-            var rows = Math.Min(bandRows, h - RowsUp);
+            if (bands >= minBands && System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return false;
+            var rows = Math.Min(bandRows, Rows - RowsUp);
             var count = rows * rowBytes;
-            Premultiply(source.Pixels, RowsUp * rowBytes, scratch, count);
-            Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, RowsUp, w, rows), scratch, 0, count);
+            if (Shrink == 2) PremultiplyHalf(pixels, w, h, RowsUp, rows, scratch);
+            else Premultiply(pixels, RowsUp * rowBytes, scratch, count);
+            Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, RowsUp, Texture.Width, rows), scratch, 0, count);
             RowsUp += rows;
         }
-        source.ReleasePixels();
+        return true;
+    }
+
+    /// <summary>
+    /// Rows <paramref name="fromRow"/> on of the half-size premultiplied copy of a straight-alpha RGBA picture: each
+    /// pixel the rounded average of a two-by-two block of premultiplied pixels (the last row or column of an odd size
+    /// averages its one row or column with itself).
+    /// </summary>
+    internal static void PremultiplyHalf(ReadOnlySpan<byte> rgba, int width, int height, int fromRow, int rows, byte[] into)
+    {
+        var half = (width + 1) / 2;
+        var source = MemoryMarshal.Cast<byte, uint>(rgba[..(width * height * 4)]);
+        var at = 0;
+        for (var r = fromRow; r < fromRow + rows; r++)
+        {
+            var top = 2 * r * width;
+            var bottom = Math.Min(2 * r + 1, height - 1) * width;
+            for (var c = 0; c < half; c++)
+            {
+                var left = 2 * c;
+                var right = Math.Min(left + 1, width - 1);
+                uint a = source[top + left], b = source[top + right], d = source[bottom + left], e = source[bottom + right];
+                if ((a & b & d & e) >> 24 == 255)
+                {
+                    // Opaque, most of any picture: plain averages.
+                    for (var shift = 0; shift < 24; shift += 8)
+                        into[at + shift / 8] = (byte)((((a >> shift) & 0xFF) + ((b >> shift) & 0xFF) + ((d >> shift) & 0xFF) + ((e >> shift) & 0xFF) + 2) >> 2);
+                    into[at + 3] = 255;
+                }
+                else
+                {
+                    uint aa = a >> 24, ab = b >> 24, ad = d >> 24, ae = e >> 24;
+                    for (var shift = 0; shift < 24; shift += 8)
+                    {
+                        var sum = Scale((a >> shift) & 0xFF, aa) + Scale((b >> shift) & 0xFF, ab) + Scale((d >> shift) & 0xFF, ad) + Scale((e >> shift) & 0xFF, ae);
+                        into[at + shift / 8] = (byte)((sum + 2) >> 2);
+                    }
+                    into[at + 3] = (byte)((aa + ab + ad + ae + 2) >> 2);
+                }
+                at += 4;
+            }
+        }
     }
 
     /// <summary>Lets the GPU copy go (its picture was unloaded).</summary>

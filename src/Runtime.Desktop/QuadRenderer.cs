@@ -16,6 +16,15 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     private const int MaxQuads = 4096;
     private const int MaxClipDepth = 64;
 
+    /// <summary>
+    /// The most screen pixels per picture pixel at which a picture still goes up at half its size. A little over a
+    /// half: a button that swells by a fifth as it is pressed is not worth uploading its picture again.
+    /// </summary>
+    public const float MostScaleAtHalfSize = 0.6f;
+
+    /// <summary>Pictures narrower or lower than this always go up whole: they cost little, and may be tiled or stretched.</summary>
+    public const int LeastSideAtHalfSize = 128;
+
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly GraphicsDevice _device;
@@ -23,10 +32,11 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] _indices = new short[MaxQuads * 6];
     private readonly Rect[] _clips = new Rect[MaxClipDepth];
+    private readonly PictureUpgrades _upgrades;
     private int _clipDepth;
     private int _overflowClips;
     private byte[] _scratch = [];
-    private Texture2D? _batchTexture;
+    private GpuTexture? _batchTexture;
     private int _quadCount;
     private int _width;
     private int _height;
@@ -37,6 +47,7 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     public QuadRenderer(GraphicsDevice device)
     {
         _device = device;
+        _upgrades = new PictureUpgrades(device);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         for (int q = 0, v = 0, i = 0; q < MaxQuads; q++, v += 4, i += 6)
         {
@@ -48,6 +59,18 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
             _indices[i + 5] = (short)(v + 3);
         }
     }
+
+    /// <summary>
+    /// Screen pixels per layout unit (the canvases' scale): the scale a picture that is prepared ahead of its first
+    /// draw is expected to be drawn at.
+    /// </summary>
+    public float ScaleHint { get; set; } = 1f;
+
+    /// <summary>
+    /// True while every picture is to be drawn with all the detail its size on the screen shows at once, as a photo
+    /// is: a half-size copy drawn larger is replaced in the same frame, not a few bands per frame.
+    /// </summary>
+    public bool FullDetailAtOnce { get; set; }
 
     /// <summary>Draw calls made since the last <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -94,7 +117,36 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     /// </summary>
     /// <remarks>A picture unloaded since it was decoded (its scene ended) waits for its next use.</remarks>
     public bool Prepare(Texture texture, long deadline) =>
-        !texture.IsResident || GpuTexture.Advance(texture, _device, deadline, ref _scratch);
+        !texture.IsResident || GpuTexture.Advance(texture, _device, ShrinkAt(texture, ScaleHint), deadline, ref _scratch);
+
+    /// <summary>2 when a picture drawn at this many screen pixels per picture pixel goes up at half its size, else 1.</summary>
+    public static int ShrinkAt(Texture texture, float scale) =>
+        scale <= MostScaleAtHalfSize && texture.width >= LeastSideAtHalfSize && texture.height >= LeastSideAtHalfSize && BitConverter.IsLittleEndian ? 2 : 1;
+
+    /// <summary>
+    /// Screen pixels per picture pixel of a quad: the larger of its two sides' (a quad stretched one way needs the
+    /// detail of that way).
+    /// </summary>
+    public static float ScaleOf(Texture texture, in Quad quad)
+    {
+        var size = new System.Numerics.Vector2(texture.width, texture.height);
+        var across = ((quad.Uv3 - quad.Uv0) * size).Length();
+        var up = ((quad.Uv1 - quad.Uv0) * size).Length();
+        var scaleAcross = across > 0 ? (quad.P3 - quad.P0).Length() / across : 0;
+        var scaleUp = up > 0 ? (quad.P1 - quad.P0).Length() / up : 0;
+        // A quad that shows no extent of its picture (one texel stretched) says nothing about detail.
+        return across == 0 && up == 0 ? 0 : MathF.Max(scaleAcross, scaleUp);
+    }
+
+    /// <summary>
+    /// Puts pictures drawn larger than their half-size copies allow up again at full size, a few bands until the
+    /// deadline (a <see cref="System.Diagnostics.Stopwatch"/> timestamp); true when one now draws from its full copy
+    /// (what was drawn from its half-size copy is then worth drawing again).
+    /// </summary>
+    public bool UpgradePictures(long deadline) => _upgrades.Pending > 0 && _upgrades.Advance(deadline);
+
+    /// <summary>Pictures waiting to go up again at their full size.</summary>
+    public int PendingUpgrades => _upgrades.Pending;
 
     /// <summary>Draws what is still batched and ends the frame's drawing.</summary>
     public void End()
@@ -108,7 +160,18 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     {
         if (!_drawing) throw new InvalidOperationException("DrawQuad outside Begin/End.");
         if (!IsVisible(quad)) return;
-        var gpu = GpuTexture.For(texture, _device, ref _scratch);
+        var shrink = ShrinkAt(texture, ScaleOf(texture, quad));
+        var gpu = GpuTexture.For(texture, _device, shrink, ref _scratch);
+        if (gpu.Shrink > shrink && !gpu.Settled)
+        {
+            if (FullDetailAtOnce)
+            {
+                // What is batched of the half-size copy is drawn before that copy goes.
+                if (_batchTexture == gpu) Flush();
+                gpu = GpuTexture.Replace(texture, _device, shrink, ref _scratch);
+            }
+            else _upgrades.Request(texture, gpu);
+        }
         if (_batchTexture != gpu || _quadCount == MaxQuads)
         {
             Flush();
@@ -116,10 +179,11 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         }
         var color = Premultiplied(quad.Color);
         var v = _quadCount * 4;
-        _vertices[v] = new VertexPositionColorTexture(new Vector3(quad.P0.X, quad.P0.Y, 0), color, new Vector2(quad.Uv0.X, quad.Uv0.Y));
-        _vertices[v + 1] = new VertexPositionColorTexture(new Vector3(quad.P1.X, quad.P1.Y, 0), color, new Vector2(quad.Uv1.X, quad.Uv1.Y));
-        _vertices[v + 2] = new VertexPositionColorTexture(new Vector3(quad.P2.X, quad.P2.Y, 0), color, new Vector2(quad.Uv2.X, quad.Uv2.Y));
-        _vertices[v + 3] = new VertexPositionColorTexture(new Vector3(quad.P3.X, quad.P3.Y, 0), color, new Vector2(quad.Uv3.X, quad.Uv3.Y));
+        var uv = gpu.UvScale;
+        _vertices[v] = new VertexPositionColorTexture(new Vector3(quad.P0.X, quad.P0.Y, 0), color, new Vector2(quad.Uv0.X * uv.X, quad.Uv0.Y * uv.Y));
+        _vertices[v + 1] = new VertexPositionColorTexture(new Vector3(quad.P1.X, quad.P1.Y, 0), color, new Vector2(quad.Uv1.X * uv.X, quad.Uv1.Y * uv.Y));
+        _vertices[v + 2] = new VertexPositionColorTexture(new Vector3(quad.P2.X, quad.P2.Y, 0), color, new Vector2(quad.Uv2.X * uv.X, quad.Uv2.Y * uv.Y));
+        _vertices[v + 3] = new VertexPositionColorTexture(new Vector3(quad.P3.X, quad.P3.Y, 0), color, new Vector2(quad.Uv3.X * uv.X, quad.Uv3.Y * uv.Y));
         _quadCount++;
     }
 
@@ -187,7 +251,7 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     private void Flush()
     {
         if (_quadCount == 0 || _batchTexture is null) return;
-        _device.Textures[0] = _batchTexture;
+        _device.Textures[0] = _batchTexture.Texture;
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quadCount * 4, _indices, 0, _quadCount * 2);
         DrawCalls++;
         QuadsDrawn += _quadCount;
@@ -209,5 +273,9 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         return new XnaColor(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
     }
 
-    public void Dispose() => _effect.Dispose();
+    public void Dispose()
+    {
+        _upgrades.Clear();
+        _effect.Dispose();
+    }
 }

@@ -105,6 +105,9 @@ public sealed class GraphicsFixture : IDisposable
         for (var i = 0; i < 5; i++) StepOnThread();
     }
 
+    /// <summary>The window's graphics device (use it on the window's thread).</summary>
+    public GraphicsDevice GraphicsDevice => _host!.GraphicsDevice;
+
     /// <summary>Runs frames, taking the window's events before each.</summary>
     public void Step(int frames = 1) => OnWindowThread(() =>
     {

@@ -25,4 +25,27 @@ public class PremultiplyTests
         Assert.Equal([255, 128, 0, 255, 0, 0, 0, 0, 100, 50, 25, 128, 0, 0, 0, 1], premultiplied);
         Assert.Equal([100, 50, 25, 128, 0, 0, 0, 1], lastTwo);
     }
+
+    [Fact]
+    public void Half_size_pixels_average_two_by_two_by_their_alpha_and_an_odd_edge_by_itself()
+    {
+        // 3 x 3: opaque red, clear green, opaque blue / half-clear white, opaque black, opaque blue / a last row.
+        byte[] straight =
+        [
+            255, 0, 0, 255, 0, 255, 0, 0, 0, 0, 255, 255,
+            255, 255, 255, 128, 0, 0, 0, 255, 0, 0, 255, 255,
+            10, 20, 30, 255, 50, 60, 70, 255, 90, 100, 110, 255,
+        ];
+        var half = new byte[2 * 2 * 4];
+        GpuTexture.PremultiplyHalf(straight, 3, 3, 0, 2, half);
+        var lastRow = new byte[2 * 4];
+        GpuTexture.PremultiplyHalf(straight, 3, 3, 1, 1, lastRow);
+
+        // The clear green adds nothing but clearness; the white counts for half of itself.
+        Assert.Equal([(255 + 128 + 2) / 4, 128 / 4, 128 / 4, (255 + 128 + 255 + 2) / 4], half[..4]);
+        Assert.Equal([0, 0, 255, 255], half[4..8]); // the last column with itself
+        Assert.Equal([30, 40, 50, 255], half[8..12]); // the last row with itself
+        Assert.Equal([90, 100, 110, 255], half[12..]); // the corner: one pixel
+        Assert.Equal(half[8..], lastRow);
+    }
 }

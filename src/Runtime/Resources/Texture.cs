@@ -146,6 +146,12 @@ public sealed class Texture
         dropped?.Dispose();
     }
 
+    /// <summary>
+    /// The pixels decoded afresh from the picture's file, a copy of the caller's own to dispose, leaving the picture
+    /// as it is; null for a picture made in memory. Thread-safe: a worker can decode while the picture is in use.
+    /// </summary>
+    public NativePixels? DecodeCopy() => _reread?.Invoke();
+
     private NativePixels Reread()
     {
         lock (_gate) return _decoded ??= _reread!();

@@ -1,0 +1,121 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace SparkleSalon.Runtime.Desktop;
+
+/// <summary>
+/// Puts pictures that went up at half their size up again at their full size once they are drawn larger than that
+/// allows (a window made larger, a picture zoomed in), without a long frame: the picture's file is decoded again on a
+/// worker, its rows go up a few bands per frame, and the half-size copy is drawn until the full one is complete.
+/// </summary>
+internal sealed class PictureUpgrades(GraphicsDevice device)
+{
+    private readonly List<Upgrade> _pending = [];
+    private byte[] _scratch = [];
+
+    /// <summary>Pictures on their way up again.</summary>
+    public int Pending => _pending.Count;
+
+    /// <summary>Asks for a finer copy of a picture whose complete GPU copy is <paramref name="current"/> (once: asking again changes nothing).</summary>
+    public void Request(Texture source, GpuTexture current)
+    {
+        foreach (var upgrade in _pending)
+            if (upgrade.Source == source) return;
+        _pending.Add(new Upgrade(source, current));
+    }
+
+    /// <summary>
+    /// Uploads bands of the pending pictures until the deadline (a <see cref="System.Diagnostics.Stopwatch"/>
+    /// timestamp), at least one band when one is ready; true when a picture's full copy took its half-size one's place
+    /// (what was drawn from the half-size copy is then worth drawing again).
+    /// </summary>
+    public bool Advance(long deadline)
+    {
+        var swapped = false;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var upgrade = _pending[i];
+            if (upgrade.Source.NativeHandle != upgrade.Coarse || upgrade.Coarse.Texture.IsDisposed || upgrade.Source.Version != upgrade.Coarse.Version)
+            {
+                // The picture was unloaded, or changed (it then goes up again as it is drawn).
+                upgrade.Drop(swapped: false);
+                _pending.RemoveAt(i--);
+                continue;
+            }
+            if (!upgrade.PixelsReady(out var pixels, out var failed))
+            {
+                if (!failed) continue;
+                // The file could not be decoded again: the half-size copy stays.
+                upgrade.Coarse.Settled = true;
+                upgrade.Drop(swapped: false);
+                _pending.RemoveAt(i--);
+                continue;
+            }
+            upgrade.Finer ??= GpuTexture.Make(upgrade.Source, device, 1);
+            var source = upgrade.Source;
+            var complete = upgrade.Finer.UploadRows(pixels, source.width, source.height, 1, deadline, ref _scratch);
+            if (!complete) return swapped;
+            source.NativeHandle = upgrade.Finer;
+            upgrade.Finer = null;
+            upgrade.Drop(swapped: true);
+            _pending.RemoveAt(i--);
+            swapped = true;
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return swapped;
+        }
+        return swapped;
+    }
+
+    /// <summary>Lets every pending picture go as it is.</summary>
+    public void Clear()
+    {
+        foreach (var upgrade in _pending) upgrade.Drop(swapped: false);
+        _pending.Clear();
+    }
+
+    private sealed class Upgrade(Texture source, GpuTexture coarse)
+    {
+        private Task<NativePixels?>? _decoding;
+
+        public Texture Source { get; } = source;
+        public GpuTexture Coarse { get; } = coarse;
+        public GpuTexture? Finer { get; set; }
+
+        /// <summary>
+        /// The picture's pixels, once they are to hand: those of a picture made in memory at once, a file's once a
+        /// worker has decoded them again.
+        /// </summary>
+        public bool PixelsReady(out ReadOnlySpan<byte> pixels, out bool failed)
+        {
+            pixels = default;
+            failed = false;
+            if (!Source.CanReread || Source.HasPixels)
+            {
+                pixels = Source.Pixels;
+                return true;
+            }
+            _decoding ??= Task.Run(Source.DecodeCopy);
+            if (!_decoding.IsCompleted) return false;
+            if (!_decoding.IsCompletedSuccessfully || _decoding.Result is not { } decoded)
+            {
+                failed = true;
+                return false;
+            }
+            pixels = decoded.Span;
+            return true;
+        }
+
+        /// <summary>
+        /// Lets go of the half-size copy once the full one has taken its place (<paramref name="swapped"/>), else of the
+        /// unfinished full one; and of the pixels decoded for it (as soon as they are, when still being decoded).
+        /// </summary>
+        public void Drop(bool swapped)
+        {
+            if (swapped) Coarse.Dispose();
+            Finer?.Dispose();
+            Finer = null;
+            _decoding?.ContinueWith(static t =>
+            {
+                if (t.IsCompletedSuccessfully) t.Result?.Dispose();
+            }, TaskScheduler.Default);
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using SparkleSalon.Runtime;
+using SparkleSalon.Runtime.Desktop;
+using RenderTarget2D = Microsoft.Xna.Framework.Graphics.RenderTarget2D;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace SparkleSalon.Desktop.Tests;
+
+/// <summary>
+/// Pictures drawn at half their size or less go up at half their size, draw as their full copies would, and go up
+/// again at full size once they are drawn larger.
+/// </summary>
+[Collection(GraphicsCollection.Name)]
+public class HalfSizePictureTests(GraphicsFixture graphics)
+{
+    /// <summary>Noisy straight-alpha pixels: every texel differs from its neighbours, a quarter of them see-through.</summary>
+    private static byte[] Noise(int width, int height, int seed)
+    {
+        var random = new Random(seed);
+        var rgba = new byte[width * height * 4];
+        random.NextBytes(rgba);
+        for (var i = 3; i < rgba.Length; i += 4)
+            rgba[i] = random.Next(4) switch { 0 => 0, 1 => (byte)random.Next(1, 255), _ => 255 };
+        return rgba;
+    }
+
+    /// <summary>The whole picture on a rectangle from the lower-left corner, or from <paramref name="bottom"/> up.</summary>
+    private static Quad Rect(float width, float height, float bottom = 0) => new()
+    {
+        P0 = new(0, bottom), P1 = new(0, bottom + height), P2 = new(width, bottom + height), P3 = new(width, bottom),
+        Uv0 = new(0, 1), Uv1 = new(0, 0), Uv2 = new(1, 0), Uv3 = new(1, 1),
+        Color = Color.white,
+    };
+
+    [WindowTheory]
+    [InlineData(256, 128)]
+    [InlineData(257, 129)] // odd: the half-size copy's last column and row cover one of the picture's
+    public void A_picture_drawn_at_half_size_draws_from_a_half_size_copy_as_from_its_full_one(int width, int height)
+    {
+        var pixels = Noise(width, height, width);
+        var small = new Texture("small", width, height, pixels);
+        var whole = new Texture("whole", width, height, (byte[])pixels.Clone());
+        var (w, h) = ((width + 1) / 2, (height + 1) / 2);
+        int[] sizes = [];
+        // Against the top edge, so the picture's rows and the screen's line up as they do across.
+        var bottom = h - height / 2f;
+        var (fromHalf, _) = graphics.Draw(w, h, XnaColor.Black, r =>
+        {
+            r.DrawQuad(small, Rect(width / 2f, height / 2f, bottom));
+            sizes = [Copy(small).Texture.Width, Copy(small).Texture.Height];
+        });
+        graphics.Draw(w, h, XnaColor.Black, r => r.DrawQuad(whole, Rect(width, height))); // drawn at full size first: its full copy stays
+        var (fromWhole, _) = graphics.Draw(w, h, XnaColor.Black, r => r.DrawQuad(whole, Rect(width / 2f, height / 2f, bottom)));
+
+        Assert.Equal([w, h], sizes);
+        Assert.Equal((width, height), (Copy(whole).Texture.Width, Copy(whole).Texture.Height));
+        var (worst, at) = (0, 0);
+        for (var i = 0; i < fromHalf.Rgb.Length; i++)
+            if (Math.Abs(fromHalf.Rgb[i] - fromWhole.Rgb[i]) > worst) (worst, at) = (Math.Abs(fromHalf.Rgb[i] - fromWhole.Rgb[i]), i / 3);
+        Assert.True(worst <= 3, $"the pixel at ({at % w}, {at / w}) from the top differs by {worst}");
+    }
+
+    [WindowFact]
+    public void A_file_picture_drawn_larger_goes_up_again_at_full_size_on_a_worker_and_unloading_drops_it()
+    {
+        var name = $"grow-{Guid.NewGuid():N}";
+        File.WriteAllBytes(Path.Combine(graphics.ResourceFolder, name + ".png"), PngFile.Encode(new Picture(200, 160, new byte[200 * 160 * 3])));
+        var other = name + "-unloaded";
+        File.WriteAllBytes(Path.Combine(graphics.ResourceFolder, other + ".png"), PngFile.Encode(new Picture(200, 160, new byte[200 * 160 * 3])));
+        Texture picture = null!, unloaded = null!;
+        QuadRenderer renderer = null!;
+        RenderTarget2D target = null!;
+        GpuTexture half = null!;
+        void DrawAt(float scale, params Texture[] textures) => graphics.OnWindowThread(() =>
+        {
+            var device = target.GraphicsDevice;
+            device.SetRenderTarget(target);
+            renderer.Begin(200, 160);
+            foreach (var t in textures) renderer.DrawQuad(t, Rect(200 * scale, 160 * scale));
+            renderer.End();
+            device.SetRenderTarget(null);
+        });
+        graphics.OnWindowThread(() =>
+        {
+            picture = graphics.Engine.Resources.Load<Texture>(name)!;
+            unloaded = graphics.Engine.Resources.Load<Texture>(other)!;
+            var device = graphics.GraphicsDevice;
+            renderer = new QuadRenderer(device);
+            target = new RenderTarget2D(device, 200, 160);
+        });
+        try
+        {
+            DrawAt(0.5f, picture, unloaded);
+            half = Copy(picture);
+            Assert.Equal(100, half.Texture.Width);
+            Assert.False(picture.HasPixels); // let go once up
+
+            DrawAt(1f, picture, unloaded); // drawn from the half-size copy while the full one is on its way
+            Assert.Same(half, Copy(picture));
+            Assert.Equal(2, renderer.PendingUpgrades);
+            graphics.OnWindowThread(() => unloaded.Unload());
+
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+            var swapped = false;
+            while (!swapped && DateTime.UtcNow < deadline)
+                graphics.OnWindowThread(() => swapped = renderer.UpgradePictures(System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency));
+
+            Assert.True(swapped);
+            Assert.Equal(200, Copy(picture).Texture.Width);
+            Assert.True(half.Texture.IsDisposed);
+            Assert.False(picture.HasPixels); // the worker's pixels were its own, and are gone
+            Assert.Equal(0, renderer.PendingUpgrades);
+            Assert.Null(unloaded.NativeHandle); // an unloaded picture does not come back by itself
+        }
+        finally
+        {
+            graphics.OnWindowThread(() =>
+            {
+                renderer.Dispose();
+                target.Dispose();
+            });
+        }
+    }
+
+    [WindowFact]
+    public void A_photo_draws_every_picture_with_its_full_detail_in_the_same_frame()
+    {
+        var texture = new Texture("photo", 300, 300, Noise(300, 300, 3));
+        var sizes = new List<int>();
+        graphics.Draw(300, 300, XnaColor.Black, r =>
+        {
+            r.DrawQuad(texture, Rect(150, 150));
+            sizes.Add(Copy(texture).Texture.Width);
+            r.FullDetailAtOnce = true;
+            r.DrawQuad(texture, Rect(300, 300));
+            sizes.Add(Copy(texture).Texture.Width);
+            Assert.Equal(0, r.PendingUpgrades);
+        });
+
+        Assert.Equal([150, 300], sizes);
+    }
+
+    private static GpuTexture Copy(Texture texture) => Assert.IsType<GpuTexture>(texture.NativeHandle);
+}
