@@ -42,12 +42,16 @@ public static class AlbumTemplate
 
         var date = Ui.Text("Date", root.transform, "", 54, new Vector2(800, 90), DatePlace, Color.white);
         date.fontStyle = FontStyle.Bold;
+        date.resizeTextForBestFit = true;
+        (date.resizeTextMinSize, date.resizeTextMaxSize) = (28, 54);
         window.date = date;
 
         var empty = Ui.Rect("Empty", root.transform, new Vector2(800, 600), new Vector2(0, 100));
         Ui.Image("Camera", empty, Resources.Load<Sprite>("UI/Buttons/camera"), new Vector2(260, 260), new Vector2(0, 120)).raycastTarget = false;
         var note = Ui.Text("Note", empty, "", 56, new Vector2(780, 160), new Vector2(0, -120), Color.white);
         note.gameObject.AddComponent<LocalizedText>().key = "album_empty";
+        note.resizeTextForBestFit = true;
+        (note.resizeTextMinSize, note.resizeTextMaxSize) = (28, 56);
         window.emptyNote = empty.gameObject;
 
         window.previousButton = Button("PreviousButton", root.transform, "UI/Buttons/back", new Vector2(-ArrowPlace.X, ArrowPlace.Y), window.Previous).gameObject;
