@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
 # The window monkey: plays the real game window with random input through xdotool — clicks, drags of every
-# length, Escape (the back key) and F11 — for a while, answering the quit question (mostly no; a yes ends the
+# length, Escape (the back key) and F11 — for a while, answering the quit question (mostly no; a rare yes ends the
 # game, which is then started again), and samples the game's resident memory every second.
-# Prints the seed, the events, the quits, resident memory per minute and its peak; exits non-zero when the peak
-# is over the budget (300 MB).   usage: bash tools/window-monkey.sh [MINUTES [SEED]]   (needs a Release build)
+# Prints the seed, the events, the quits, any game that ended by a signal (with its last log lines), resident
+# memory per minute and its peak; exits non-zero when the peak is over the budget (300 MB) or a game crashed.   usage: bash tools/window-monkey.sh [MINUTES [SEED]]   (needs a Release build)
 set -u
 cd "$(dirname "$0")/.."
 minutes=${1:-10}
@@ -35,14 +35,15 @@ geometry() {
 }
 
 # A window other than the game's: the quit question (SDL's message box, "No" on the left, "Yes" on the right).
-# Answered by a click: mostly no; one time in ten yes, which ends the game.
+# Answered by a click: mostly no; one time in forty yes, which ends the game (so most of the run is one process,
+# whose memory over time is what the per-minute figures show).
 answer_question() {
   local line geo w h x y
   line=$(xwininfo -root -children 2>/dev/null | grep -E '^ +0x[0-9a-f]+ "' | grep -v "\"Sparkle Salon\"" | head -1)
   [ -n "$line" ] || return 1
   geo=$(echo "$line" | grep -oE '[0-9]+x[0-9]+\+[0-9]+\+[0-9]+' | head -1)
   w=${geo%%x*}; h=${geo#*x}; h=${h%%+*}; x=$(echo "$geo" | cut -d+ -f2); y=$(echo "$geo" | cut -d+ -f3)
-  if [ $((RANDOM % 10)) -eq 0 ]; then x=$((x + w * 66 / 100)); else x=$((x + w * 33 / 100)); fi
+  if [ $((RANDOM % 40)) -eq 0 ]; then x=$((x + w * 66 / 100)); else x=$((x + w * 33 / 100)); fi
   xdotool mousemove "$x" $((y + h * 72 / 100)) click 1
   sleep 0.3
   return 0
@@ -50,11 +51,20 @@ answer_question() {
 
 start_game 0
 samples=()
-events=0; answers=0; quits=0; starts=1; peak_kb=0
+events=0; answers=0; quits=0; crashes=0; starts=1; peak_kb=0
 end=$((SECONDS + minutes * 60)); next_sample=$SECONDS
 while [ $SECONDS -lt $end ]; do
   if ! kill -0 "$pid" 2>/dev/null; then
-    wait "$pid" 2>/dev/null; quits=$((quits + 1)); start_game $starts; starts=$((starts + 1)); continue
+    wait "$pid" 2>/dev/null; code=$?
+    if [ $code -ge 128 ]; then
+      crashes=$((crashes + 1))
+      echo "game $((starts - 1)) ended by signal $((code - 128)) after $events events; its last log lines:"
+      tail -4 "$home/game-$((starts - 1)).log" | sed 's/^/    /'
+    else
+      quits=$((quits + 1))
+      [ -n "${SPARKLE_MONKEY_VERBOSE:-}" ] && { echo "game $((starts - 1)) ended with exit code $code"; tail -3 "$home/game-$((starts - 1)).log" | sed 's/^/    /'; }
+    fi
+    start_game $starts; starts=$((starts + 1)); continue
   fi
   if [ $SECONDS -ge $next_sample ]; then
     rss=$(awk '/VmRSS/ {print $2}' "/proc/$pid/status" 2>/dev/null); hwm=$(awk '/VmHWM/ {print $2}' "/proc/$pid/status" 2>/dev/null)
@@ -62,6 +72,13 @@ while [ $SECONDS -lt $end ]; do
     next_sample=$((SECONDS + 1))
   fi
   answer_question && { events=$((events + 1)); answers=$((answers + 1)); continue; }
+  # Without a dialog program the question is asked in the game's own window: mostly answered no with the back key
+  # (random clicks may still answer it either way).
+  asked=$(grep -E "quit question (is asked in the game's window|was answered)" "$home/game-$((starts - 1)).log" 2>/dev/null | tail -1)
+  if [[ "$asked" == *"is asked in the game"* ]] && [ $((RANDOM % 40)) -ne 0 ]; then
+    sleep 0.4; xdotool windowfocus "$wid" 2>/dev/null; xdotool key Escape; sleep 0.3
+    events=$((events + 1)); answers=$((answers + 1)); continue
+  fi
   geometry
   x=$((gx + RANDOM % gw)); y=$((gy + RANDOM % gh))
   roll=$((RANDOM % 100))
@@ -95,8 +112,8 @@ for ((m = 0; m * 60 < ${#samples[@]}; m++)); do
   per_minute+=" $((max / 1024))"
 done
 errors=$(cat "$home"/game-*.log | grep -c '^error:')
-echo "events $events, quit questions answered $answers, game starts $starts (ended by a yes: $quits), error lines $errors"
+echo "events $events, quit questions answered $answers, game starts $starts (ended: $quits by the game, $crashes by a signal), error lines $errors"
 echo "resident memory, highest of each minute (MB):$per_minute"
 echo "peak resident memory $((peak_kb / 1024)) MB (budget $budget_mb MB)"
 grep -h '^error:' "$home"/game-*.log | sort | uniq -c | head -5
-[ $((peak_kb / 1024)) -le $budget_mb ]
+[ $((peak_kb / 1024)) -le $budget_mb ] && [ "$crashes" -eq 0 ]

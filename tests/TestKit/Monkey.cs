@@ -39,6 +39,7 @@ public sealed class Monkey
     private long _frames;
     private long _exceptions;
     private long _nextHourMark = 1;
+    private int _photosBefore;
 
     /// <summary>A monkey for a booted host, its choices drawn from <paramref name="seed"/>.</summary>
     public Monkey(HeadlessHost host, int seed)
@@ -46,6 +47,8 @@ public sealed class Monkey
         _host = host;
         // Drawn as in the window: the drawing lays the canvases out for the screen's size, and its opacities are checked.
         host.DrawSink = _sink;
+        // The host's record of every sound would grow with the run; the monkey does not read it.
+        host.Audio.Recording = false;
         Seed = seed;
         _random = new Random(seed);
         host.Engine.Log.AddSink(e =>
@@ -66,7 +69,11 @@ public sealed class Monkey
     /// <summary>The first broken invariant, or null.</summary>
     public string? Failure { get; private set; }
 
-    /// <summary>Managed memory (bytes, after a full collection) at the end of each game-hour played.</summary>
+    /// <summary>
+    /// Managed memory (bytes, after a full collection) at the end of each game-hour played. The host's records (log
+    /// lines, dialogs, links, saved pictures) are emptied first and its record of sounds is not kept: they are the
+    /// test's, not the game's (this monkey keeps the errors and the count of photos itself).
+    /// </summary>
     public List<long> HourlyManagedBytes { get; } = [];
 
     /// <summary>The largest number of objects seen in one scene.</summary>
@@ -82,7 +89,7 @@ public sealed class Monkey
     public (int right, int wrong) GateAnswers { get; private set; }
 
     /// <summary>Photos the game saved.</summary>
-    public int Photos => (_host.Engine.Device as RecordingDevice)?.SavedPictures.Count ?? 0;
+    public int Photos => _photosBefore + ((_host.Engine.Device as RecordingDevice)?.SavedPictures.Count ?? 0);
 
     /// <summary>Starts the game from its bootstrap scene with the game's own randomness seeded alike.</summary>
     public static Monkey StartGame(int seed, out HeadlessHost host)
@@ -303,6 +310,16 @@ public sealed class Monkey
             if (_host.Engine.Time.timeAsDouble >= _nextHourMark * 3600.0)
             {
                 _nextHourMark++;
+                // The host's record of every log line is the test's, not the game's: it goes before the game is weighed.
+                lock (_host.LogLines) _host.LogLines.Clear();
+                if (_host.Engine.Device is RecordingDevice device)
+                {
+                    device.Dialogs.Clear();
+                    device.OpenedUrls.Clear();
+                    device.Launched.Clear();
+                    _photosBefore += device.SavedPictures.Count;
+                    device.SavedPictures.Clear();
+                }
                 HourlyManagedBytes.Add(GC.GetTotalMemory(forceFullCollection: true));
             }
         }
