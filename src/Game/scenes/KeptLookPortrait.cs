@@ -49,6 +49,9 @@ public static class KeptLookPortrait
             var image = Ui.Image(name, portrait, picture, new Vector2(part.width, part.height), new Vector2(part.x, part.y) - HeadCentre);
             image.rectTransform.pivot = new Vector2(part.pivotX, part.pivotY);
             image.rectTransform.anchoredPosition = new Vector2(part.x, part.y) - HeadCentre;
+            // The earrings stretch to her own ears' spacing, as the salon's slot does.
+            if (name == "Earings" && look.girl >= 1 && look.girl < DressUpZones.EarSpacing.Length)
+                image.rectTransform.localScale = new Vector3(DressUpZones.EarSpacing[look.girl] / DressUpZones.EarringsEarSpacing, 1f, 1f);
             PortraitBuilder.Quiet(image);
         }
     }
