@@ -71,9 +71,26 @@ public sealed class WindowTextFitTests
                 if (name == Gate && WindowManager.instance!.parentalControl!.drill is { } sum && Visual(sum) != sum.text)
                     faults.Add($"the gate's sum \"{sum.text}\" reads \"{Visual(sum)}\" in {language}");
                 faults.AddRange(Check(root!).Select(f => string.Create(CultureInfo.InvariantCulture, $"{name} {width}x{height}: {f}")));
+
+                // A page that scrolls shows its compact header once scrolled down: its title and close button too.
+                if (CompactHeader(host, root!) is { } header)
+                    faults.AddRange(Check(header).Select(f => string.Create(CultureInfo.InvariantCulture, $"{name} header {width}x{height}: {f}")));
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Scrolls the window's page half way down and returns the compact header it then shows, if any.</summary>
+    private static GameObject? CompactHeader(HeadlessHost host, GameObject root)
+    {
+        var scrolls = new List<ScrollRect>();
+        root.GetComponentsInChildren(scrolls);
+        if (scrolls.Count == 0) return null;
+        scrolls[0].verticalNormalizedPosition = 0.5f;
+        host.Step(3);
+        var found = new List<RectTransform>();
+        root.GetComponentsInChildren(found);
+        return found.FirstOrDefault(t => t.gameObject is { IsDestroyed: false, name: "HeaderPopUp" })?.gameObject;
     }
 
     private static string Visual(Text text) => string.Concat(text.layout.glyphs.Select(g => char.ConvertFromUtf32(g.codepoint)));
