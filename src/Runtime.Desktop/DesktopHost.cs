@@ -483,8 +483,8 @@ public sealed class DesktopHost : Game
     }
 
     /// <summary>
-    /// Within the frame's upload budget: pictures decoded ahead go up, then pictures drawn larger than their half-size
-    /// copies allow go up again at full size (the frame is then drawn whole again, with their detail).
+    /// Within the frame's upload budget: pictures decoded ahead go up, then pictures drawn larger than their smaller
+    /// copies allow go up again with more detail (the frame is then drawn whole again, with it).
     /// </summary>
     private void UploadPictures()
     {

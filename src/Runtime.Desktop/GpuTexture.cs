@@ -19,11 +19,11 @@ internal sealed class GpuTexture : IDisposable
     /// <summary>About how many bytes go up at once.</summary>
     private const int BandBytes = 1 << 20;
 
-    private GpuTexture(Texture2D texture, int version, int shrink, Vector2 uvScale)
+    private GpuTexture(Texture2D texture, int version, int detail, Vector2 uvScale)
     {
         Texture = texture;
         Version = version;
-        Shrink = shrink;
+        Detail = detail;
         UvScale = uvScale;
     }
 
@@ -35,31 +35,31 @@ internal sealed class GpuTexture : IDisposable
     /// <summary>Rows of that version uploaded so far, from the top.</summary>
     public int RowsUp { get; private set; }
 
-    /// <summary>1 for a copy at the picture's full size, 2 for one at half its size.</summary>
-    public int Shrink { get; }
+    /// <summary>Quarters of the picture's width and height the copy keeps: 4 (its full size), 3 or 2 (half its size).</summary>
+    public int Detail { get; }
 
     /// <summary>
-    /// What texture coordinates of the picture are multiplied by to address this copy: a half-size copy of a picture
-    /// of an odd size has a last row or column that covers only one of the picture's.
+    /// What texture coordinates of the picture are multiplied by to address this copy: a smaller copy of a picture
+    /// whose size does not divide has a last row or column that covers only part of one of its own.
     /// </summary>
     public Vector2 UvScale { get; }
 
     /// <summary>True when this copy stays as it is even where it is drawn larger (its file could not be read again).</summary>
     public bool Settled { get; set; }
 
-    /// <summary>Rows of the copy (a half-size copy has half as many as its picture, rounded up).</summary>
+    /// <summary>Rows of the copy (a smaller copy has its share of the picture's, rounded up).</summary>
     public int Rows => Texture.Height;
 
     /// <summary>True once every row of the copy is up.</summary>
     public bool Complete => RowsUp >= Rows;
 
     /// <summary>
-    /// The GPU copy of a texture for a device, complete: uploaded on first use, at <paramref name="shrink"/>, and
+    /// The GPU copy of a texture for a device, complete: uploaded on first use, at <paramref name="detail"/>, and
     /// again after it changed. A copy already made keeps its size (<see cref="PictureUpgrades"/> makes a finer one).
     /// </summary>
-    public static GpuTexture For(Texture source, GraphicsDevice device, int shrink, ref byte[] scratch)
+    public static GpuTexture For(Texture source, GraphicsDevice device, int detail, ref byte[] scratch)
     {
-        var gpu = Current(source, device, shrink);
+        var gpu = Current(source, device, detail);
         if (!gpu.Complete && gpu.UploadRows(source.Pixels, source.width, source.height, int.MaxValue, 0, ref scratch))
             source.ReleasePixels();
         return gpu;
@@ -69,9 +69,9 @@ internal sealed class GpuTexture : IDisposable
     /// Uploads bands of a texture until it is complete or the deadline (a <see cref="System.Diagnostics.Stopwatch"/>
     /// timestamp) has passed, at least one band; true once the texture is complete.
     /// </summary>
-    public static bool Advance(Texture source, GraphicsDevice device, int shrink, long deadline, ref byte[] scratch)
+    public static bool Advance(Texture source, GraphicsDevice device, int detail, long deadline, ref byte[] scratch)
     {
-        var gpu = Current(source, device, shrink);
+        var gpu = Current(source, device, detail);
         if (gpu.Complete) return true;
         if (!gpu.UploadRows(source.Pixels, source.width, source.height, 1, deadline, ref scratch)) return false;
         source.ReleasePixels();
@@ -79,18 +79,18 @@ internal sealed class GpuTexture : IDisposable
     }
 
     /// <summary>
-    /// A new GPU copy of a texture at <paramref name="shrink"/> in place of the one it has, uploaded at once (its
+    /// A new GPU copy of a texture at <paramref name="detail"/> in place of the one it has, uploaded at once (its
     /// pixels decoded again from its file if they were let go); the old copy is let go.
     /// </summary>
-    public static GpuTexture Replace(Texture source, GraphicsDevice device, int shrink, ref byte[] scratch)
+    public static GpuTexture Replace(Texture source, GraphicsDevice device, int detail, ref byte[] scratch)
     {
         (source.NativeHandle as GpuTexture)?.Dispose();
         source.NativeHandle = null;
-        return For(source, device, shrink, ref scratch);
+        return For(source, device, detail, ref scratch);
     }
 
-    /// <summary>The texture's GPU copy for this device and version, made (empty) at <paramref name="shrink"/> when it has none yet.</summary>
-    private static GpuTexture Current(Texture source, GraphicsDevice device, int shrink)
+    /// <summary>The texture's GPU copy for this device and version, made (empty) at <paramref name="detail"/> when it has none yet.</summary>
+    private static GpuTexture Current(Texture source, GraphicsDevice device, int detail)
     {
         if (source.NativeHandle is GpuTexture gpu && !gpu.Texture.IsDisposed && gpu.Texture.GraphicsDevice == device)
         {
@@ -101,22 +101,22 @@ internal sealed class GpuTexture : IDisposable
             }
             return gpu;
         }
-        var made = Make(source, device, shrink);
+        var made = Make(source, device, detail);
         source.NativeHandle = made;
         return made;
     }
 
-    /// <summary>An empty GPU copy of a texture at <paramref name="shrink"/> (1 or 2), not yet the texture's own.</summary>
-    public static GpuTexture Make(Texture source, GraphicsDevice device, int shrink)
+    /// <summary>An empty GPU copy of a texture at <paramref name="detail"/> (4, 3 or 2 quarters), not yet the texture's own.</summary>
+    public static GpuTexture Make(Texture source, GraphicsDevice device, int detail)
     {
         var (width, height) = (Math.Max(1, source.width), Math.Max(1, source.height));
-        var (w, h) = shrink == 2 ? ((width + 1) / 2, (height + 1) / 2) : (width, height);
+        var (w, h) = ((width * detail + 3) / 4, (height * detail + 3) / 4);
         var texture = new Texture2D(device, w, h, false, SurfaceFormat.Color)
         {
             Name = source.name,
         };
-        var uvScale = shrink == 2 ? new Vector2(width / 2f / w, height / 2f / h) : Vector2.One;
-        return new GpuTexture(texture, source.Version, shrink, uvScale);
+        var uvScale = new Vector2(width * detail / 4f / w, height * detail / 4f / h);
+        return new GpuTexture(texture, source.Version, detail, uvScale);
     }
 
     /// <summary>
@@ -139,7 +139,8 @@ internal sealed class GpuTexture : IDisposable
             if (bands >= minBands && System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return false;
             var rows = Math.Min(bandRows, Rows - RowsUp);
             var count = rows * rowBytes;
-            if (Shrink == 2) PremultiplyHalf(pixels, w, h, RowsUp, rows, scratch);
+            if (Detail == 2) PremultiplyHalf(pixels, w, h, RowsUp, rows, scratch);
+            else if (Detail == 3) PremultiplyThreeQuarters(pixels, w, h, RowsUp, rows, scratch);
             else Premultiply(pixels, RowsUp * rowBytes, scratch, count);
             Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, RowsUp, Texture.Width, rows), scratch, 0, count);
             RowsUp += rows;
@@ -186,6 +187,47 @@ internal sealed class GpuTexture : IDisposable
                 at += 4;
             }
         }
+    }
+
+    /// <summary>
+    /// Rows <paramref name="fromRow"/> on of the three-quarter-size premultiplied copy of a straight-alpha RGBA
+    /// picture: each four pixels across and down become three, each the average of the picture's pixels over its area
+    /// (weights of 3 and 1, 2 and 2, 1 and 3 quarters each way); pixels past an edge repeat the last one.
+    /// </summary>
+    internal static void PremultiplyThreeQuarters(ReadOnlySpan<byte> rgba, int width, int height, int fromRow, int rows, byte[] into)
+    {
+        var outWidth = (width * 3 + 3) / 4;
+        var source = MemoryMarshal.Cast<byte, uint>(rgba[..(width * height * 4)]);
+        var at = 0;
+        for (var r = fromRow; r < fromRow + rows; r++)
+        {
+            var (y0, y1, wy0) = ThreeQuarterTaps(r, height);
+            var wy1 = 4 - wy0;
+            for (var c = 0; c < outWidth; c++)
+            {
+                var (x0, x1, wx0) = ThreeQuarterTaps(c, width);
+                var wx1 = 4 - wx0;
+                uint p00 = source[y0 * width + x0], p01 = source[y0 * width + x1], p10 = source[y1 * width + x0], p11 = source[y1 * width + x1];
+                uint w00 = wy0 * wx0, w01 = wy0 * wx1, w10 = wy1 * wx0, w11 = wy1 * wx1;
+                uint a00 = p00 >> 24, a01 = p01 >> 24, a10 = p10 >> 24, a11 = p11 >> 24;
+                for (var shift = 0; shift < 24; shift += 8)
+                {
+                    var sum = Scale((p00 >> shift) & 0xFF, a00) * w00 + Scale((p01 >> shift) & 0xFF, a01) * w01 +
+                              Scale((p10 >> shift) & 0xFF, a10) * w10 + Scale((p11 >> shift) & 0xFF, a11) * w11;
+                    into[at + shift / 8] = (byte)((sum + 8) >> 4);
+                }
+                into[at + 3] = (byte)((a00 * w00 + a01 * w01 + a10 * w10 + a11 * w11 + 8) >> 4);
+                at += 4;
+            }
+        }
+    }
+
+    /// <summary>The two picture pixels (along one side) a three-quarter-size pixel covers, and the first one's weight in quarters.</summary>
+    private static (int first, int second, uint firstWeight) ThreeQuarterTaps(int i, int size)
+    {
+        var block = 4 * (i / 3);
+        var (first, weight) = (i % 3) switch { 0 => (block, 3u), 1 => (block + 1, 2u), _ => (block + 2, 1u) };
+        return (Math.Min(first, size - 1), Math.Min(first + 1, size - 1), weight);
     }
 
     /// <summary>Lets the GPU copy go (its picture was unloaded).</summary>

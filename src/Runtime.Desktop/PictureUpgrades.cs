@@ -3,9 +3,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
-/// Puts pictures that went up at half their size up again at their full size once they are drawn larger than that
+/// Puts pictures that went up smaller than their size up again with more detail once they are drawn larger than that
 /// allows (a window made larger, a picture zoomed in), without a long frame: the picture's file is decoded again on a
-/// worker, its rows go up a few bands per frame, and the half-size copy is drawn until the full one is complete.
+/// worker, its rows go up a few bands per frame, and the smaller copy is drawn until the finer one is complete.
 /// </summary>
 internal sealed class PictureUpgrades(GraphicsDevice device)
 {
@@ -15,18 +15,25 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
     /// <summary>Pictures on their way up again.</summary>
     public int Pending => _pending.Count;
 
-    /// <summary>Asks for a finer copy of a picture whose complete GPU copy is <paramref name="current"/> (once: asking again changes nothing).</summary>
-    public void Request(Texture source, GpuTexture current)
+    /// <summary>
+    /// Asks for a copy at <paramref name="detail"/> quarters of a picture whose complete GPU copy is
+    /// <paramref name="current"/>; asking again for more detail before its rows start going up raises it.
+    /// </summary>
+    public void Request(Texture source, GpuTexture current, int detail)
     {
         foreach (var upgrade in _pending)
-            if (upgrade.Source == source) return;
-        _pending.Add(new Upgrade(source, current));
+        {
+            if (upgrade.Source != source) continue;
+            if (upgrade.Finer is null) upgrade.Detail = Math.Max(upgrade.Detail, detail);
+            return;
+        }
+        _pending.Add(new Upgrade(source, current) { Detail = detail });
     }
 
     /// <summary>
     /// Uploads bands of the pending pictures until the deadline (a <see cref="System.Diagnostics.Stopwatch"/>
-    /// timestamp), at least one band when one is ready; true when a picture's full copy took its half-size one's place
-    /// (what was drawn from the half-size copy is then worth drawing again).
+    /// timestamp), at least one band when one is ready; true when a picture's finer copy took its smaller one's place
+    /// (what was drawn from the smaller copy is then worth drawing again).
     /// </summary>
     public bool Advance(long deadline)
     {
@@ -44,13 +51,13 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
             if (!upgrade.PixelsReady(out var pixels, out var failed))
             {
                 if (!failed) continue;
-                // The file could not be decoded again: the half-size copy stays.
+                // The file could not be decoded again: the smaller copy stays.
                 upgrade.Coarse.Settled = true;
                 upgrade.Drop(swapped: false);
                 _pending.RemoveAt(i--);
                 continue;
             }
-            upgrade.Finer ??= GpuTexture.Make(upgrade.Source, device, 1);
+            upgrade.Finer ??= GpuTexture.Make(upgrade.Source, device, upgrade.Detail);
             var source = upgrade.Source;
             var complete = upgrade.Finer.UploadRows(pixels, source.width, source.height, 1, deadline, ref _scratch);
             if (!complete) return swapped;
@@ -79,6 +86,9 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
         public GpuTexture Coarse { get; } = coarse;
         public GpuTexture? Finer { get; set; }
 
+        /// <summary>Quarters of the picture's size the finer copy keeps.</summary>
+        public int Detail { get; set; }
+
         /// <summary>
         /// The picture's pixels, once they are to hand: those of a picture made in memory at once, a file's once a
         /// worker has decoded them again.
@@ -104,8 +114,8 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
         }
 
         /// <summary>
-        /// Lets go of the half-size copy once the full one has taken its place (<paramref name="swapped"/>), else of the
-        /// unfinished full one; and of the pixels decoded for it (as soon as they are, when still being decoded).
+        /// Lets go of the smaller copy once the finer one has taken its place (<paramref name="swapped"/>), else of the
+        /// unfinished finer one; and of the pixels decoded for it (as soon as they are, when still being decoded).
         /// </summary>
         public void Drop(bool swapped)
         {

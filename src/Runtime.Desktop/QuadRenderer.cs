@@ -17,12 +17,13 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     private const int MaxClipDepth = 64;
 
     /// <summary>
-    /// The most screen pixels per picture pixel at which a picture still goes up at half its size. A little over a
-    /// half: a button that swells by a fifth as it is pressed is not worth uploading its picture again.
+    /// The most screen pixels per picture pixel at which a picture still goes up at half its size, and at three
+    /// quarters of it. A fifth over each: a button that swells by a fifth as it is pressed is not worth uploading its
+    /// picture again.
     /// </summary>
-    public const float MostScaleAtHalfSize = 0.6f;
+    public const float MostScaleAtHalfSize = 0.6f, MostScaleAtThreeQuarters = 0.9f;
 
-    /// <summary>Pictures narrower or lower than this always go up whole: they cost little, and may be tiled or stretched.</summary>
+    /// <summary>Pictures narrower or lower than this always go up at full size: they cost little, and may be tiled or stretched.</summary>
     public const int LeastSideAtHalfSize = 128;
 
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -68,7 +69,7 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
 
     /// <summary>
     /// True while every picture is to be drawn with all the detail its size on the screen shows at once, as a photo
-    /// is: a half-size copy drawn larger is replaced in the same frame, not a few bands per frame.
+    /// is: a smaller copy drawn larger is replaced in the same frame, not a few bands per frame.
     /// </summary>
     public bool FullDetailAtOnce { get; set; }
 
@@ -117,11 +118,17 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     /// </summary>
     /// <remarks>A picture unloaded since it was decoded (its scene ended) waits for its next use.</remarks>
     public bool Prepare(Texture texture, long deadline) =>
-        !texture.IsResident || GpuTexture.Advance(texture, _device, ShrinkAt(texture, ScaleHint), deadline, ref _scratch);
+        !texture.IsResident || GpuTexture.Advance(texture, _device, DetailAt(texture, ScaleHint), deadline, ref _scratch);
 
-    /// <summary>2 when a picture drawn at this many screen pixels per picture pixel goes up at half its size, else 1.</summary>
-    public static int ShrinkAt(Texture texture, float scale) =>
-        scale <= MostScaleAtHalfSize && texture.width >= LeastSideAtHalfSize && texture.height >= LeastSideAtHalfSize && BitConverter.IsLittleEndian ? 2 : 1;
+    /// <summary>
+    /// Quarters of its size a picture drawn at this many screen pixels per picture pixel goes up at: 2 (half its size),
+    /// 3 or 4 (its full size).
+    /// </summary>
+    public static int DetailAt(Texture texture, float scale)
+    {
+        if (texture.width < LeastSideAtHalfSize || texture.height < LeastSideAtHalfSize || !BitConverter.IsLittleEndian) return 4;
+        return scale <= MostScaleAtHalfSize ? 2 : scale <= MostScaleAtThreeQuarters ? 3 : 4;
+    }
 
     /// <summary>
     /// Screen pixels per picture pixel of a quad: the larger of its two sides' (a quad stretched one way needs the
@@ -139,13 +146,13 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     }
 
     /// <summary>
-    /// Puts pictures drawn larger than their half-size copies allow up again at full size, a few bands until the
-    /// deadline (a <see cref="System.Diagnostics.Stopwatch"/> timestamp); true when one now draws from its full copy
-    /// (what was drawn from its half-size copy is then worth drawing again).
+    /// Puts pictures drawn larger than their smaller copies allow up again with more detail, a few bands until the
+    /// deadline (a <see cref="System.Diagnostics.Stopwatch"/> timestamp); true when one now draws from its finer copy
+    /// (what was drawn from its smaller copy is then worth drawing again).
     /// </summary>
     public bool UpgradePictures(long deadline) => _upgrades.Pending > 0 && _upgrades.Advance(deadline);
 
-    /// <summary>Pictures waiting to go up again at their full size.</summary>
+    /// <summary>Pictures waiting to go up again with more detail.</summary>
     public int PendingUpgrades => _upgrades.Pending;
 
     /// <summary>Draws what is still batched and ends the frame's drawing.</summary>
@@ -160,17 +167,17 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     {
         if (!_drawing) throw new InvalidOperationException("DrawQuad outside Begin/End.");
         if (!IsVisible(quad)) return;
-        var shrink = ShrinkAt(texture, ScaleOf(texture, quad));
-        var gpu = GpuTexture.For(texture, _device, shrink, ref _scratch);
-        if (gpu.Shrink > shrink && !gpu.Settled)
+        var detail = DetailAt(texture, ScaleOf(texture, quad));
+        var gpu = GpuTexture.For(texture, _device, detail, ref _scratch);
+        if (gpu.Detail < detail && !gpu.Settled)
         {
             if (FullDetailAtOnce)
             {
-                // What is batched of the half-size copy is drawn before that copy goes.
+                // What is batched of the smaller copy is drawn before that copy goes.
                 if (_batchTexture == gpu) Flush();
-                gpu = GpuTexture.Replace(texture, _device, shrink, ref _scratch);
+                gpu = GpuTexture.Replace(texture, _device, detail, ref _scratch);
             }
-            else _upgrades.Request(texture, gpu);
+            else _upgrades.Request(texture, gpu, detail);
         }
         if (_batchTexture != gpu || _quadCount == MaxQuads)
         {

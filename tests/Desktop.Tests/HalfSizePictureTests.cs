@@ -59,6 +59,32 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
         Assert.True(worst <= 3, $"the pixel at ({at % w}, {at / w}) from the top differs by {worst}");
     }
 
+    [WindowTheory]
+    [InlineData(0.5f, 2)]
+    [InlineData(0.7f, 3)] // a full-screen window on a laptop's screen
+    [InlineData(1f, 4)]
+    public void A_picture_keeps_the_quarters_of_its_size_it_is_drawn_at_and_its_colours_in_place(float scale, int quarters)
+    {
+        // Left half red, right half blue, 258 x 130 (neither divides by four).
+        var rgba = new byte[258 * 130 * 4];
+        for (var i = 0; i < rgba.Length; i += 4)
+            (rgba[i], rgba[i + 2], rgba[i + 3]) = ((i / 4) % 258 < 129 ? (byte)255 : (byte)0, (i / 4) % 258 < 129 ? (byte)0 : (byte)255, (byte)255);
+        var texture = new Texture("halves", 258, 130, rgba);
+        var (w, h) = ((int)MathF.Ceiling(258 * scale), (int)MathF.Ceiling(130 * scale));
+        int copyWidth = 0;
+        var (picture, _) = graphics.Draw(w, h, XnaColor.Black, r =>
+        {
+            r.DrawQuad(texture, Rect(258 * scale, 130 * scale, h - 130 * scale));
+            copyWidth = Copy(texture).Texture.Width;
+        });
+
+        Assert.Equal((258 * quarters + 3) / 4, copyWidth);
+        var middle = (int)(65 * scale) * w;
+        var (redEnd, blueStart) = ((int)(129 * scale) - 2, (int)(129 * scale) + 2);
+        Assert.Equal([255, 0, 0], picture.Rgb[((middle + redEnd) * 3)..((middle + redEnd) * 3 + 3)]);
+        Assert.Equal([0, 0, 255], picture.Rgb[((middle + blueStart) * 3)..((middle + blueStart) * 3 + 3)]);
+    }
+
     [WindowFact]
     public void A_file_picture_drawn_larger_goes_up_again_at_full_size_on_a_worker_and_unloading_drops_it()
     {

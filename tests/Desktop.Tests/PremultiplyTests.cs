@@ -48,4 +48,22 @@ public class PremultiplyTests
         Assert.Equal([90, 100, 110, 255], half[12..]); // the corner: one pixel
         Assert.Equal(half[8..], lastRow);
     }
+
+    [Fact]
+    public void Three_quarter_size_pixels_average_the_area_they_cover()
+    {
+        // 5 x 1 opaque grey levels 0, 40, 80, 120, 200: four across become three, the fifth repeats at the edge.
+        byte[] straight = [0, 0, 0, 255, 40, 40, 40, 255, 80, 80, 80, 255, 120, 120, 120, 255, 200, 200, 200, 255];
+        var copy = new byte[4 * 4];
+        GpuTexture.PremultiplyThreeQuarters(straight, 5, 1, 0, 1, copy);
+
+        Assert.Equal([10, 60, 110, 200], new[] { copy[0], copy[4], copy[8], copy[12] });
+        Assert.All(new[] { copy[3], copy[7], copy[11], copy[15] }, a => Assert.Equal(255, a));
+
+        // A clear pixel adds only clearness: 3 quarters of clear beside 1 of opaque white.
+        byte[] edge = [9, 9, 9, 0, 255, 255, 255, 255];
+        var faded = new byte[2 * 4];
+        GpuTexture.PremultiplyThreeQuarters(edge, 2, 1, 0, 1, faded);
+        Assert.Equal([64, 64, 64, 64], faded[..4]);
+    }
 }
