@@ -119,7 +119,14 @@ public sealed class Monkey
         var first = HourlyManagedBytes.Count > 0 ? Mb(HourlyManagedBytes[0]) : "-";
         var last = HourlyManagedBytes.Count > 0 ? Mb(HourlyManagedBytes[^1]) : "-";
         return string.Create(CultureInfo.InvariantCulture,
-            $"monkey seed {Seed}: events {Events}, frames {_frames}, game-hours {hours:0.00}, exceptions {_exceptions}, errors {_errors.Count}, photos {Photos}, gate answered right {GateAnswers.right} wrong {GateAnswers.wrong}, most objects in a scene {MostObjectsInAScene}, managed memory first hour {first}, last hour {last}, frames per scene {string.Join(' ', FramesPerScene.Select(p => $"{p.Key}:{p.Value}"))}");
+            $"monkey seed {Seed}: events {Events}, frames {_frames}, game-hours {hours:0.00}, exceptions {_exceptions}, errors {_errors.Count}, photos {Photos}, gate answered right {GateAnswers.right} wrong {GateAnswers.wrong}, most objects in a scene {MostObjectsInAScene}, glyph pages {GlyphPages()}, managed memory first hour {first}, last hour {last}, frames per scene {string.Join(' ', FramesPerScene.Select(p => $"{p.Key}:{p.Value}"))}");
+    }
+
+    /// <summary>The pages of rasterised glyphs made so far (each 4 MB of managed memory).</summary>
+    private int GlyphPages()
+    {
+        _host.Engine.MakeCurrent();
+        return FontLibrary.current.atlas.pages.Count;
     }
 
     /// <summary>The failure with the seed, the event and what led to it, for the test's message.</summary>
