@@ -145,6 +145,7 @@ public sealed class Engine
     public void RunSteps(float deltaTime)
     {
         _current = this;
+        FontLibrary.StartOverIfFull(this);
         Time.Advance(deltaTime);
         Input.BeginFrame();
         RunStages(FramePhase.Events);

@@ -40,6 +40,17 @@ public sealed class FontLibrary
     public static FontLibrary For(Engine engine) =>
         Libraries.GetValue(engine, e => new FontLibrary(e.Resources, e.Log, e.Device?.SystemLanguage ?? "en"));
 
+    /// <summary>
+    /// Lets the engine's glyph atlas start over when a glyph found no room in it (see
+    /// <see cref="GlyphAtlas.StartOverIfFull"/>); the engine calls it between frames. An engine that has drawn no
+    /// text has no library, and none is made here.
+    /// </summary>
+    internal static void StartOverIfFull(Engine engine)
+    {
+        if (Libraries.TryGetValue(engine, out var library) && library.atlas.StartOverIfFull())
+            library._log.Info($"The glyph atlas was full ({GlyphAtlas.MaxPages} pages) and starts over");
+    }
+
     /// <summary>The library of the current engine.</summary>
     public static FontLibrary current => For(Engine.Require());
 
