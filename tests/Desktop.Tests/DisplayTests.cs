@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SparkleSalon.Runtime.Desktop;
 
 namespace SparkleSalon.Desktop.Tests;
@@ -29,11 +28,9 @@ public class DisplayTests
     [InlineData(":59999", "DISPLAY=:59999 could not be opened")] // no X server has this display
     public void Without_a_display_the_program_says_so_and_fails_within_seconds(string display, string reason)
     {
-        var clock = Stopwatch.StartNew();
         using var game = GameProcess.StartWith(new Dictionary<string, string> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "" });
         var exit = game.WaitForExit(TimeSpan.FromSeconds(10));
         Assert.True(exit is not null and not 0, $"exit code {exit?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "none (still running after 10 s)"}\n{game.Output}");
-        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10));
         Assert.Contains($"needs a display to show its window, and there is none ({reason})", game.Output, StringComparison.Ordinal);
     }
 

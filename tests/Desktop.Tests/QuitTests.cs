@@ -122,10 +122,9 @@ public class QuitTests
                 if (!run.WaitFor(() => run.Lines(AndroidDialog.AskedInGameLine) == noes + 1, StartLimit)) throw new InvalidOperationException("last question not asked");
                 if (!run.WaitFor(() => QuestionShown(run.Capture()), StartLimit)) throw new InvalidOperationException("last question not shown");
                 run.Key("Tab");
-                var sent = Stopwatch.StartNew();
                 run.Key("Return");
                 var exit = run.Game.WaitForExit(QuitLimit);
-                if (exit != 0) throw new InvalidOperationException($"exit {exit?.ToString(CultureInfo.InvariantCulture) ?? "none"} {sent.ElapsedMilliseconds} ms after yes");
+                if (exit != 0) throw new InvalidOperationException($"exit {exit?.ToString(CultureInfo.InvariantCulture) ?? "none"} within {QuitLimit.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s of yes");
             }
             catch (Exception e)
             {
