@@ -11,22 +11,6 @@ public sealed class DressUpLookTests
 {
     private static string PreviewFolder => Path.Combine(ResourceFolder.Locate(), "..", "DressUpPreviews");
 
-    /// <summary>Page, item and where on her (root units) it is let go.</summary>
-    private static readonly (string page, string key, Vector2 at)[] Outfit =
-    [
-        ("Wings", "item_07b_02", new(0, -250)),
-        ("Tops", "item_07a_05", new(0, -300)),
-        ("Skirts", "03", new(0, -450)),
-        ("Belts", "01", new(0, -360)),
-        ("Necklaces", "item_06_02", new(0, -140)),
-        ("Earrings", "item_09_23", new(206, 150)),
-        ("EyeColors", "01", new(0, 150)),
-        ("Sunglasses", "sunglasses_01", new(0, 150)),
-        ("Hats", "item_09_02", new(0, 430)),
-        ("HairClips", "clip_01", new(160, 360)),
-        ("FaceAccessories", "sticker_01", new(-134, 62)),
-    ];
-
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -37,7 +21,7 @@ public sealed class DressUpLookTests
     public void Every_kind_of_item_goes_on_every_girl(int character)
     {
         using var world = new DressUpWorld(character);
-        foreach (var (page, key, at) in Outfit) world.PutOn(page, key, world.OnHer(at));
+        foreach (var (page, key, at) in DressUpWorld.OneOfEveryKind) world.PutOn(page, key, world.OnHer(at));
         world.Host.StepSeconds(1f);
 
         foreach (var slot in new[] { "Wings", "DressTop", "DressBottom", "Waist", "Neckless", "Earings" })

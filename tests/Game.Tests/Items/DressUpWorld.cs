@@ -11,6 +11,22 @@ namespace SparkleSalon.Game.Tests.Items;
 /// </summary>
 internal sealed class DressUpWorld : IDisposable
 {
+    /// <summary>One item of every kind she can wear: its page, its key, and where on her (root units) it is let go.</summary>
+    public static readonly (string page, string key, Vector2 at)[] OneOfEveryKind =
+    [
+        ("Wings", "item_07b_02", new(0, -250)),
+        ("Tops", "item_07a_05", new(0, -300)),
+        ("Skirts", "03", new(0, -450)),
+        ("Belts", "01", new(0, -360)),
+        ("Necklaces", "item_06_02", new(0, -140)),
+        ("Earrings", "item_09_23", new(206, 150)),
+        ("EyeColors", "01", new(0, 150)),
+        ("Sunglasses", "sunglasses_01", new(0, 150)),
+        ("Hats", "item_09_02", new(0, 430)),
+        ("HairClips", "clip_01", new(160, 360)),
+        ("FaceAccessories", "sticker_01", new(-134, 62)),
+    ];
+
     private readonly SalonWorld _salon;
 
     public DressUpWorld(int character = 1, Action<Engine>? extra = null, string? storePath = null)

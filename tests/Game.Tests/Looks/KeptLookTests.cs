@@ -9,22 +9,9 @@ public sealed class KeptLookTests : IDisposable
 {
     private readonly LookWorld _world = new();
 
-    /// <summary>Page, item and where on her (root units) it is let go: one item of every kind, and a hair colour.</summary>
+    /// <summary>One item of every kind, and a hair colour.</summary>
     private static readonly (string page, string key, Vector2 at)[] Outfit =
-    [
-        ("Wings", "item_07b_02", new(0, -250)),
-        ("Tops", "item_07a_05", new(0, -300)),
-        ("Skirts", "03", new(0, -450)),
-        ("Belts", "01", new(0, -360)),
-        ("Necklaces", "item_06_02", new(0, -140)),
-        ("Earrings", "item_09_23", new(206, 150)),
-        ("EyeColors", "01", new(0, 150)),
-        ("Sunglasses", "sunglasses_01", new(0, 150)),
-        ("Hats", "item_09_02", new(0, 430)),
-        ("HairClips", "clip_01", new(160, 360)),
-        ("FaceAccessories", "sticker_01", new(-134, 62)),
-        ("HairColorPage", "3", new(0, 330)),
-    ];
+        [.. DressUpWorld.OneOfEveryKind, ("HairColorPage", "3", new(0, 330))];
 
     /// <summary>Changes to her strands and make-up of every kind, made by hand.</summary>
     private static void RestyleByHand(DressUpWorld salon)
