@@ -14,6 +14,9 @@ public sealed class ScreenLoader : Component
     /// <summary>Key of the persisted count of starts of the app.</summary>
     public const string AppLaunchKey = "app launch";
 
+    /// <summary>The start of the log line written when a scene change is over, followed by the scene's name.</summary>
+    public const string SceneShownLine = "Scene shown:";
+
     /// <summary>The argument is the carried object, or null.</summary>
     public delegate void OnEndLoadingScreen(GameObject? movedObject);
 
@@ -145,6 +148,7 @@ public sealed class ScreenLoader : Component
         currentCanvas = nextCanvas;
         if (nextCanvas is not null) nextCanvas.sortingOrder -= 1;
         isLoadingScreen = false;
+        Log.Info($"{SceneShownLine} {Engine.Require().Scenes.ActiveScene?.name}");
         if (OnEndLoadingScreenCallback is not null)
         {
             OnEndLoadingScreenCallback(moved);

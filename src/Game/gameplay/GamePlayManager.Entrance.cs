@@ -13,6 +13,9 @@ public sealed partial class GamePlayManager
     /// <summary>Length of each breathing leg and the pause before every outward leg.</summary>
     public const float BreathLegTime = 1.3f, BreathPause = 0.45f;
 
+    /// <summary>The log line written once she has settled in her place: her entrance is over.</summary>
+    public const string EntranceOverLine = "Her entrance is over";
+
     [RuntimeOnly] private Action? _setRelaxingFace, _characterRepeatAnim;
 
     private void StartEntrance()
@@ -32,11 +35,12 @@ public sealed partial class GamePlayManager
         Invoke(_characterRepeatAnim ??= CharacterRepeatAnim, BreathingStartDelay);
     }
 
-    /// <summary>After the glide: she settles down to her place.</summary>
+    /// <summary>After the glide: she settles down to her place, and the log says so when she is there.</summary>
     public void AfterCharacterFirstMove(float trgetY)
     {
         if (character is null) return;
-        Tweens.MoveY(character, trgetY, SettleTime).SetEase(Ease.OutSine).SetDelay(SettleDelay);
+        Tweens.MoveY(character, trgetY, SettleTime).SetEase(Ease.OutSine).SetDelay(SettleDelay)
+            .SetOnComplete(static () => Log.Info(EntranceOverLine));
     }
 
     /// <summary>Shortly after the start she looks relaxed.</summary>
