@@ -21,6 +21,9 @@ public class EndToEndTests
 
     private static readonly GameArea Area = GameArea.Fit(WindowWidth, WindowHeight);
 
+    /// <summary>A point of the photo scene's stage drapes, which no button or mark covers.</summary>
+    private static readonly Vector2 Backdrop = new(Area.Width * 0.06f, Area.Height * 0.75f);
+
     /// <summary>Where the controls are in the game area: found in each scene laid out headless at the game area's size.</summary>
     private sealed record Places(Vector2 Play, Vector2 Card, Vector2 Soap, Vector2 Head, Vector2 SalonCamera,
         Vector2 PhotoCamera, Vector2 PlayAgain, Vector2 MoreGames);
@@ -90,24 +93,13 @@ public class EndToEndTests
         Xdotool("mouseup", "1");
     }
 
-    /// <summary>Tries an action until a condition holds, waiting up to <paramref name="wait"/> after each try.</summary>
-    private static bool Until(Func<bool> done, Action attempt, int tries, TimeSpan wait)
-    {
-        for (var i = 0; i < tries; i++)
-        {
-            attempt();
-            if (WaitFor(done, wait)) return true;
-        }
-        return false;
-    }
-
     private static bool WaitFor(Func<bool> done, TimeSpan wait)
     {
         var until = DateTime.UtcNow + wait;
         while (DateTime.UtcNow < until)
         {
             if (done()) return true;
-            Thread.Sleep(100);
+            Thread.Sleep(50);
         }
         return done();
     }
@@ -137,42 +129,53 @@ public class EndToEndTests
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             Assert.False(string.IsNullOrEmpty(window), game.Output);
 
-            // The splash on the first run cannot be skipped: it is over when the start has been counted.
-            Assert.True(WaitFor(() => Stored(game, ScreenLoader.AppLaunchKey), Limit), "the splash never ended\n" + game.Output);
-            Thread.Sleep(1000);
+            // The splash on the first run cannot be skipped: it is over when the start has been counted, and home
+            // takes presses once the change to it is over.
+            Waits.Until(() => Stored(game, ScreenLoader.AppLaunchKey), "the splash to end", () => game.Output);
+            game.WaitForLine($"{ScreenLoader.SceneShownLine} Home");
 
-            // Play, then a character; a press that came too early is simply made again.
-            Assert.True(Until(() => Stored(game, SelectManager.CharacterIndexKey), () =>
-            {
-                Click(window, places.Play);
-                Thread.Sleep(1500);
-                Click(window, places.Card);
-            }, tries: 3, TimeSpan.FromSeconds(2)), "no character was chosen\n" + game.Output);
+            // Play, then a character.
+            Click(window, places.Play);
+            game.WaitForLine($"{ScreenLoader.SceneShownLine} Select");
+            Click(window, places.Card);
+            Waits.Until(() => Stored(game, SelectManager.CharacterIndexKey), "a character to be chosen", () => game.Output);
 
-            // The salon: her entrance, then the soap on and a wash over her hair, then the camera.
-            Thread.Sleep(3500);
+            // The salon: her entrance, then the soap on and a wash over her hair (written down as her look once it
+            // has settled), then the camera.
+            game.WaitForLine(GamePlayManager.EntranceOverLine);
+            var soapOff = Screenshots.Capture(window);
             Click(window, places.Soap);
-            Thread.Sleep(300);
+            Waits.Until(() => Changed(soapOff, Screenshots.Capture(window), places.Soap) > 0.15f, "the soap to switch on", () => game.Output);
             var hair = places.Head + new Vector2(0, Area.Height * 0.06f);
             var side = new Vector2(Area.Width * 0.15f, 0);
             Drag(window, hair - side, hair + side, hair - side);
-            Thread.Sleep(500);
+            var look = Path.Combine(game.Home, "data", "sparkle-salon", "looks", $"girl-{ChosenCharacter}.json");
+            Waits.Until(() => File.Exists(look), "her look to be written once the wash has settled", () => game.Output);
 
+            // The photo scene's camera pops in once she has arrived in the frame: it is pressed again until a photo
+            // is saved (a press before the button is there does nothing).
+            Click(window, places.SalonCamera);
+            game.WaitForLine($"{ScreenLoader.SceneShownLine} Photo");
             var pictures = Path.Combine(game.Home, "Pictures", GameSetup.ProductName);
             bool Saved() => Directory.Exists(pictures) && Directory.GetFiles(pictures, "*.png").Length > 0;
-            Assert.True(Until(Saved, () =>
+            Waits.Until(() =>
             {
-                Click(window, places.SalonCamera);
-                Thread.Sleep(2500); // the flash, the frame settling and the buttons popping in
                 Click(window, places.PhotoCamera);
-            }, tries: 3, TimeSpan.FromSeconds(4)), "no photo was saved\n" + game.Output);
+                return WaitFor(Saved, TimeSpan.FromSeconds(2));
+            }, "a photo to be saved", () => game.Output);
             photo = Directory.GetFiles(pictures, "*.png").Single();
             Assert.Matches("^[0-9]+$", Path.GetFileNameWithoutExtension(photo));
 
-            // The screen once the confirmation is over: the camera button gone, the other two back.
-            Thread.Sleep(4000);
-            GameProcess.Run("import", "-window", window, shot);
+            // The screen once the confirmation is over (the flash, the check-mark, the camera button shrinking
+            // away): it agrees with the photo where the camera button stood and on the backdrop.
             photo = CopyOut(photo);
+            var taken = ImageResult.FromMemory(File.ReadAllBytes(photo), ColorComponents.RedGreenBlue);
+            Waits.Until(() =>
+            {
+                GameProcess.Run("import", "-window", window, shot);
+                var now = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+                return Difference(taken, now, places.PhotoCamera) < 8 && Difference(taken, now, Backdrop) < 8;
+            }, "the photo's confirmation to be over", () => game.Output);
             Assert.DoesNotContain(game.Output.Split('\n'), l => l.StartsWith("error:", StringComparison.Ordinal));
         }
         finally
@@ -192,11 +195,10 @@ public class EndToEndTests
 
         // Where the play-again and other-games buttons are on the screen, the photo shows the stage behind them;
         // where the camera button was (gone from the screen now), photo and screen agree, as on the stage's drapes.
-        var backdrop = new Vector2(Area.Width * 0.06f, Area.Height * 0.75f);
         Assert.True(Difference(picture, screen, places.PlayAgain) > 25, "the photo shows the play-again button");
         Assert.True(Difference(picture, screen, places.MoreGames) > 25, "the photo shows the other-games button");
         Assert.True(Difference(picture, screen, places.PhotoCamera) < 8, "the photo differs from the stage where the camera button was");
-        Assert.True(Difference(picture, screen, backdrop) < 8, "the photo is not of this screen");
+        Assert.True(Difference(picture, screen, Backdrop) < 8, "the photo is not of this screen");
 
         var clip = WavDecoder.Decode(recording, "recording");
         File.Delete(recording);
@@ -204,6 +206,15 @@ public class EndToEndTests
         foreach (var s in clip.data) sum += s / 32768.0 * (s / 32768.0);
         var rms = Math.Sqrt(sum / Math.Max(1, clip.data.Length));
         Assert.True(rms > 0.005, $"the visit was silent (RMS {rms:0.0000})");
+    }
+
+    /// <summary>The share of an 80-pixel square's pixels round a game-area point that differ between two window pictures.</summary>
+    private static float Changed(ImageResult a, ImageResult b, Vector2 at)
+    {
+        const int Half = 40;
+        var x = (int)MathF.Round(Area.X + at.X);
+        var y = (int)MathF.Round(Area.Y + Area.Height - at.Y);
+        return Screenshots.ShareChanged(a, b, x - Half, y - Half, 2 * Half, 2 * Half);
     }
 
     /// <summary>Copies a file to a temporary one that outlives the game's temporary home.</summary>

@@ -58,6 +58,21 @@ public sealed class GameProcess : IDisposable
         return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("the program did not start"), home);
     }
 
+    /// <summary>How many lines the program wrote so far that contain <paramref name="text"/>.</summary>
+    public int Lines(string text) => _stderr.Count(text);
+
+    /// <summary>
+    /// Waits until the program has written more than <paramref name="seen"/> lines containing <paramref name="text"/>;
+    /// fails when it ends first or after <see cref="Waits.Generous"/>.
+    /// </summary>
+    public void WaitForLine(string text, int seen = 0)
+    {
+        Waits.Until(() => Lines(text) > seen || _process.HasExited, $"the line \"{text}\"", () => Output);
+        if (Lines(text) > seen) return;
+        _process.WaitForExit(); // the rest of its output
+        if (Lines(text) <= seen) throw new Xunit.Sdk.XunitException($"the game ended before the line \"{text}\"\n{Output}");
+    }
+
     /// <summary>Waits for the program to end; its exit code, or null when it is still running after the time limit.</summary>
     public int? WaitForExit(TimeSpan limit)
     {
@@ -112,6 +127,11 @@ public sealed class GameProcess : IDisposable
         public void Add(string line)
         {
             lock (_lines) _lines.Add(line);
+        }
+
+        public int Count(string text)
+        {
+            lock (_lines) return _lines.Count(l => l.Contains(text, StringComparison.Ordinal));
         }
 
         public string Text

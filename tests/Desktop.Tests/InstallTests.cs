@@ -61,7 +61,7 @@ public class InstallTests(PublishedProgram published)
             Assert.Contains($"\"{keys["StartupWMClass"]}\"", properties.Split('\n')[0], StringComparison.Ordinal);
             Assert.Contains("Icon (128 x 128)", properties, StringComparison.Ordinal);
             // Closed once the game runs (its first frame is on the screen).
-            for (var i = 0; i < 600 && !game.Output.Contains(DesktopHost.FirstFrameLine, StringComparison.Ordinal); i++) Thread.Sleep(50);
+            game.WaitForLine(DesktopHost.FirstFrameLine);
             GameProcess.Run("xdotool", "search", "--pid", pid, "--name", "Sparkle Salon", "windowclose");
             var exit = game.WaitForExit(Limit);
             Assert.True(exit == 0, $"exit code {exit?.ToString(CultureInfo.InvariantCulture) ?? "none (still running)"}\n{game.Output}");

@@ -42,16 +42,18 @@ public class PhotoWindowTests
             var y = ((int)MathF.Round(area.Y + area.Height - at.Y)).ToString(CultureInfo.InvariantCulture);
             GameProcess.Run("xdotool", "mousemove", "--window", window, x, y, "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         }
-        // The salon's camera takes her to the photo, whose camera pops in once she has arrived: both are pressed
-        // again until a photo is saved (a press before a button is there does nothing).
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(40);
-        while (Saved().Length == 0 && DateTime.UtcNow < until)
+        // The salon's camera, once she has settled in, takes her to the photo, whose camera pops in once she has
+        // arrived: it is pressed again until a photo is saved (a press before the button is there does nothing).
+        game.WaitForLine(GamePlayManager.EntranceOverLine);
+        Click(salonCamera);
+        game.WaitForLine($"{ScreenLoader.SceneShownLine} Photo");
+        Waits.Until(() =>
         {
-            Click(salonCamera);
-            for (var i = 0; i < 25 && Saved().Length == 0; i++) Thread.Sleep(100);
             Click(photoCamera);
-            for (var i = 0; i < 25 && Saved().Length == 0; i++) Thread.Sleep(100);
-        }
+            var until = DateTime.UtcNow + TimeSpan.FromSeconds(2);
+            while (Saved().Length == 0 && DateTime.UtcNow < until) Thread.Sleep(50);
+            return Saved().Length > 0;
+        }, "a photo to be saved", () => game.Output);
         var file = Assert.Single(Saved());
         var preview = Path.Combine(ResourceFolder.Locate(), "..", "PhotoPreviews");
         Directory.CreateDirectory(preview);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SparkleSalon.Runtime.Desktop;
 using StbImageSharp;
 
 namespace SparkleSalon.Desktop.Tests;
@@ -40,7 +41,7 @@ public class WindowTests
         // (xdotool joins its conditions with "or" unless told --all.)
         var found = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", pid, "--name", "Sparkle Salon");
         Assert.False(string.IsNullOrWhiteSpace(found), game.Output);
-        Thread.Sleep(500); // a few frames drawn, so the close meets a running game
+        game.WaitForLine(DesktopHost.FirstFrameLine); // the close meets a running game
         GameProcess.Run("xdotool", "search", "--all", "--pid", pid, "--name", "Sparkle Salon", "windowclose");
 
         var exit = game.WaitForExit(Limit);
