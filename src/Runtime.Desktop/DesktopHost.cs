@@ -40,6 +40,7 @@ public sealed class DesktopHost : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly SceneRenderer _sceneRenderer = new();
     private readonly WindowInput _input = new();
+    private readonly FramePacer _pacer = new();
     private readonly Action _drawFrame;
     private readonly ConcurrentQueue<Texture> _decoded;
     private readonly List<Canvas> _canvases = [];
@@ -262,7 +263,12 @@ public sealed class DesktopHost : Game
         base.Update(gameTime);
     }
 
-    protected override bool BeginDraw() => !X11WindowWatch.WindowLost && base.BeginDraw();
+    protected override bool BeginDraw()
+    {
+        if (!X11WindowWatch.WindowLost && base.BeginDraw()) return true;
+        _pacer.EndFrame(TargetElapsedTime);
+        return false;
+    }
 
     protected override void Draw(GameTime gameTime)
     {
@@ -295,9 +301,11 @@ public sealed class DesktopHost : Game
         if (_skipPresent)
         {
             _skipPresent = false;
+            _pacer.EndFrame(TargetElapsedTime);
             return;
         }
         base.EndDraw();
+        _pacer.EndFrame(TargetElapsedTime);
         if (_firstFrameShown) return;
         _firstFrameShown = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
