@@ -5,8 +5,11 @@ namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
 /// Plays the game's voices on the sound card through MonoGame: one sound-effect instance per voice (instances of
-/// ended voices are reused), with the voice's volume, pitch (resampled beyond an octave) and looping. Without a sound card or audio server the game
-/// runs silent: <see cref="Open"/> then says so in one log line and hands back a silent output.
+/// ended voices are reused), with the voice's volume, pitch (resampled beyond an octave) and looping. A voice whose
+/// clip starts mid-waveform rises from silence over its first milliseconds (<see cref="StartRamp"/>): a one-shot's
+/// sound has the rise at its start; a looping one is streamed, its first pass with the rise and every later pass
+/// untouched (<see cref="LoopStream"/>). Without a sound card or audio server the game runs silent: <see cref="Open"/>
+/// then says so in one log line and hands back a silent output.
 /// </summary>
 public sealed class AudioCardOutput : IAudioOutput, IDisposable
 {
@@ -16,7 +19,7 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
     private readonly Logger _log;
     private readonly ConditionalWeakTable<AudioClip, SoundEffect> _effects = new();
     private readonly Dictionary<(AudioClip clip, double factor), SoundEffect> _resampled = [];
-    private readonly Dictionary<long, (SoundEffectInstance instance, SoundEffect effect)> _playing = [];
+    private readonly Dictionary<long, Playing> _playing = [];
     private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _idle = [];
     private readonly List<long> _finished = [];
     private bool _limitReported;
@@ -46,13 +49,13 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
         var (factor, octaves) = AudioResampler.Split(voice.pitch);
         try
         {
-            var effect = EffectFor(voice.clip, factor);
-            var instance = _idle.TryGetValue(effect, out var idle) && idle.Count > 0 ? idle.Pop() : effect.CreateInstance();
-            instance.Volume = Math.Clamp(voice.volume, 0f, 1f);
-            instance.Pitch = octaves;
-            instance.IsLooped = voice.loop;
-            instance.Play();
-            _playing[voice.id] = (instance, effect);
+            var playing = voice.loop && StartRamp.StartsMidWaveform(voice.clip.data, voice.clip.channels)
+                ? Stream(voice.clip, factor)
+                : Pooled(EffectFor(voice.clip, factor), voice.loop);
+            playing.instance.Volume = Math.Clamp(voice.volume, 0f, 1f);
+            playing.instance.Pitch = octaves;
+            playing.instance.Play();
+            _playing[voice.id] = playing;
         }
         catch (InstancePlayLimitException)
         {
@@ -71,12 +74,16 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
     {
         if (!_playing.Remove(voice.id, out var playing)) return;
         playing.instance.Stop();
-        Release(playing.instance, playing.effect);
+        Release(playing);
     }
 
     public void Dispose()
     {
-        foreach (var (instance, _) in _playing.Values) instance.Dispose();
+        foreach (var playing in _playing.Values)
+        {
+            if (playing.stream is { } stream) stream.Dispose();
+            else playing.instance.Dispose();
+        }
         _playing.Clear();
         foreach (var idle in _idle.Values)
             while (idle.Count > 0) idle.Pop().Dispose();
@@ -95,17 +102,41 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
         foreach (var id in _finished)
         {
             _playing.Remove(id, out var playing);
-            Release(playing.instance, playing.effect);
+            Release(playing);
         }
         _finished.Clear();
     }
 
-    /// <summary>Keeps a stopped instance for the next voice of the same sound, so repeated sounds make no new ones.</summary>
-    private void Release(SoundEffectInstance instance, SoundEffect effect)
+    /// <summary>An instance of a sound for a voice: a stopped one of an earlier voice when there is one.</summary>
+    private Playing Pooled(SoundEffect effect, bool loop)
     {
+        var instance = _idle.TryGetValue(effect, out var idle) && idle.Count > 0 ? idle.Pop() : effect.CreateInstance();
+        instance.IsLooped = loop;
+        return new Playing(instance, effect, null);
+    }
+
+    /// <summary>A looping voice that starts mid-waveform, streamed so that only its first pass rises from silence.</summary>
+    private static Playing Stream(AudioClip clip, double factor)
+    {
+        var samples = factor == 1 ? clip.data : AudioResampler.Resample(clip.data, clip.channels, factor);
+        var stream = new LoopStream(samples, clip.frequency, clip.channels);
+        return new Playing(stream.Instance, null, stream);
+    }
+
+    /// <summary>
+    /// Keeps a stopped instance for the next voice of the same sound, so repeated sounds make no new ones; a
+    /// stream's instance goes with its stream.
+    /// </summary>
+    private void Release(Playing playing)
+    {
+        if (playing.effect is not { } effect)
+        {
+            playing.stream?.Dispose();
+            return;
+        }
         if (!_idle.TryGetValue(effect, out var idle)) _idle[effect] = idle = new Stack<SoundEffectInstance>();
-        if (idle.Count < MaxIdlePerSound) idle.Push(instance);
-        else instance.Dispose();
+        if (idle.Count < MaxIdlePerSound) idle.Push(playing.instance);
+        else playing.instance.Dispose();
     }
 
     private SoundEffect EffectFor(AudioClip clip, double factor)
@@ -116,14 +147,11 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
         return effect;
     }
 
-    private static SoundEffect Make(short[] samples, AudioClip clip)
-    {
-        var bytes = new byte[samples.Length * 2];
-        Buffer.BlockCopy(samples, 0, bytes, 0, bytes.Length);
-        if (!BitConverter.IsLittleEndian)
-            for (var i = 0; i < bytes.Length; i += 2) (bytes[i], bytes[i + 1]) = (bytes[i + 1], bytes[i]);
-        return new SoundEffect(bytes, clip.frequency, clip.channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
-    }
+    private static SoundEffect Make(short[] samples, AudioClip clip) =>
+        new(StartRamp.Whole(samples, clip.channels, clip.frequency), clip.frequency, clip.channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
 
     private static string Reason(Exception e) => (e.InnerException ?? e).Message.Split('\n')[0].Trim();
+
+    /// <summary>A voice on the card: its instance, and the sound it was made from or the stream that feeds it.</summary>
+    private readonly record struct Playing(SoundEffectInstance instance, SoundEffect? effect, LoopStream? stream);
 }

@@ -1,10 +1,14 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
 using SparkleSalon.Runtime;
 using SparkleSalon.Runtime.Desktop;
 
 namespace SparkleSalon.Desktop.Tests;
 
-/// <summary>The sound card output: pitch beyond an octave, the running game heard, and silence without a server.</summary>
+/// <summary>
+/// The sound card output: voices that start mid-waveform rise from silence, pitch beyond an octave, the running game
+/// heard, and silence without a server.
+/// </summary>
 public class AudioOutputTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
@@ -33,6 +37,65 @@ public class AudioOutputTests
         Assert.Equal([0, 50, 100, 150, 200], AudioResampler.Resample(ramp, 1, 0.5).Take(5));
         short[] stereo = [0, -10, 100, -110, 200, -210, 300, -310];
         Assert.Equal([0, -10, 200, -210], AudioResampler.Resample(stereo, 2, 2));
+    }
+
+    private const int Rate = 44100;
+    private static readonly int Ramp = StartRamp.Frames(Rate);
+
+    /// <summary>Little-endian 16-bit bytes back as samples.</summary>
+    private static short[] Samples(byte[] bytes, int count) =>
+        Enumerable.Range(0, count / 2).Select(i => BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(2 * i))).ToArray();
+
+    [Theory]
+    [InlineData(1, new short[] { 32767 })]
+    [InlineData(2, new short[] { 32767, -32768 })]
+    [InlineData(2, new short[] { 0, -20000 })] // one channel silent is still a jump on the other
+    public void A_clip_that_starts_at_full_scale_rises_from_silence_within_the_ramp_and_is_untouched_after(int channels, short[] level)
+    {
+        var clip = Enumerable.Range(0, 1000).SelectMany(_ => level).ToArray();
+        var played = Samples(StartRamp.Whole(clip, channels, Rate), clip.Length * 2);
+
+        Assert.InRange(Ramp, Rate / 1000, Rate / 100); // a few milliseconds
+        for (var c = 0; c < channels; c++)
+        {
+            var channel = played.Where((_, i) => i % channels == c).Select(v => (int)v).ToArray();
+            Assert.Equal(0, channel[0]);
+            for (var k = 1; k < Ramp; k++)
+            {
+                Assert.True(Math.Abs(channel[k]) >= Math.Abs(channel[k - 1]), $"channel {c} falls at frame {k}");
+                Assert.True(Math.Abs(channel[k] - channel[k - 1]) <= Math.Abs((int)level[c]) / Ramp + 1, $"channel {c} jumps at frame {k}");
+            }
+            Assert.All(channel[Ramp..], v => Assert.Equal((int)level[c], v));
+        }
+    }
+
+    [Fact]
+    public void A_clip_that_starts_silent_goes_to_the_card_untouched()
+    {
+        short[] clip = [0, 0, 30000, -30000, 12345, -1];
+        Assert.Equal(clip, Samples(StartRamp.Whole(clip, 2, Rate), clip.Length * 2));
+    }
+
+    [Fact]
+    public void A_loop_that_starts_mid_waveform_rises_only_on_its_first_pass_and_wraps_untouched()
+    {
+        // A clip no piece length divides, starting at full scale, each sample its own so a misplaced one shows.
+        var clip = Enumerable.Range(0, 1234).Select(i => (short)(32767 - 20 * i)).ToArray();
+        var pieces = new LoopPieces(clip, 1, Rate, pieceFrames: 500);
+        var piece = new byte[pieces.PieceBytes];
+        var played = new List<short>();
+        var lengths = new List<int>();
+        while (played.Count < clip.Length * 3)
+        {
+            var bytes = pieces.Next(piece);
+            lengths.Add(bytes / 2);
+            played.AddRange(Samples(piece, bytes));
+        }
+
+        Assert.Equal([500, 500, 234, 500, 500, 234, 500, 500, 234], lengths); // no piece runs over the clip's end
+        Assert.Equal(0, played[0]);
+        Assert.True(played[Ramp / 2] is > 0 and < 32767 / 2 + 100, $"halfway up the rise: {played[Ramp / 2]}");
+        for (var k = Ramp; k < played.Count; k++) Assert.Equal(clip[k % clip.Length], played[k]);
     }
 
     [WindowFact]
