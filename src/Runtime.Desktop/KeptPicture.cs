@@ -5,8 +5,8 @@ namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
 /// The game area's off-screen picture, kept from frame to frame. Each frame's drawing is taken down and compared
-/// with the last one's (<see cref="DrawList.CompareWith"/>): the picture is drawn again only where they differ, in
-/// whole when most of it changed or its size did, and not at all when nothing changed.
+/// with what the picture shows (<see cref="DrawList.CompareWith"/>): the picture is drawn again only where they
+/// differ, in whole when most of it changed or its size did, and not at all when nothing changed visibly.
 /// </summary>
 internal sealed class KeptPicture(GraphicsDevice device, QuadRenderer renderer) : IDisposable
 {
@@ -38,8 +38,10 @@ internal sealed class KeptPicture(GraphicsDevice device, QuadRenderer renderer) 
         drawScene(_drawing);
         var area = new Rect(0, 0, width, height);
         var change = _complete ? _drawing.CompareWith(_drawn, width, height, out area) : FrameChange.All;
-        (_drawing, _drawn) = (_drawn, _drawing);
+        // What the picture shows: the frame's drawing where it is drawn again, as it was elsewhere.
         if (change == FrameChange.None) return change;
+        if (change == FrameChange.All) (_drawing, _drawn) = (_drawn, _drawing);
+        else _drawn.TakeRedrawn(_drawing, area, width, height);
         device.SetRenderTarget(Target);
         if (change == FrameChange.All)
         {

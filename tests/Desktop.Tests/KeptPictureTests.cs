@@ -35,55 +35,68 @@ public class KeptPictureTests(GraphicsFixture graphics)
     };
 
     /// <summary>
-    /// A frame: the backdrop over the left part (the rest shows the cleared black), a sprite where asked, and a
-    /// clipped strip with a second sprite in it.
+    /// A frame: the backdrop over the left part (the rest shows the cleared black), a sprite where asked, a clipped
+    /// strip with a second sprite in it, and a third sprite on the right.
     /// </summary>
-    private static Action<IDrawSink> Frame(Vector2 sprite, Color tint) => sink =>
+    private static Action<IDrawSink> Frame(Vector2 sprite, Color tint, float clipBottom = 50, Vector2? third = null) => sink =>
     {
         sink.DrawQuad(Backdrop, At(0, 0, 40, Height, Color.white));
         sink.DrawQuad(Sprite, At(sprite.X, sprite.Y, 20.5f, 17.25f, tint));
-        sink.PushClip(new Rect(10, 50, 70, 20));
+        sink.PushClip(new Rect(10, clipBottom, 70, 70 - clipBottom));
         sink.DrawQuad(Sprite, At(5, 45, 40, 30, Color.white));
         sink.PopClip();
+        var at = third ?? new Vector2(60, 10);
+        sink.DrawQuad(Sprite, At(at.X, at.Y, 20, 20, Color.white));
     };
 
-    public static TheoryData<string, float, float, float> Changes => new()
+    private static readonly Action<IDrawSink> Before = Frame(new Vector2(12, 10), Color.white);
+
+    /// <summary>Frames after <see cref="Before"/>, and the frame the kept picture must then show.</summary>
+    private static readonly Dictionary<string, (Action<IDrawSink> after, Action<IDrawSink> shown)> Cases = new()
     {
-        { "the sprite moves a little", 31.3f, 20.6f, 1f },
-        { "the sprite moves under the clipped strip", 30f, 44f, 1f },
-        { "the sprite fades", 12f, 10f, 0.4f },
+        ["the sprite moves a little"] = Same(Frame(new Vector2(31.3f, 20.6f), Color.white)),
+        ["the sprite moves under the clipped strip"] = Same(Frame(new Vector2(30, 44), Color.white)),
+        ["the sprite fades"] = Same(Frame(new Vector2(12, 10), new Color(1, 1, 1, 0.4f))),
+        ["the clip grows"] = Same(Frame(new Vector2(12, 10), Color.white, clipBottom: 40)),
+        // Drifted by less than a pixel's fraction, far from the change: it stays where it was drawn.
+        ["the third sprite drifts away from the change"] = (
+            Frame(new Vector2(20, 20), Color.white, third: new Vector2(60.3f, 10.2f)),
+            Frame(new Vector2(20, 20), Color.white)),
+        // Drifted, where the sprite's move reaches: it is drawn where it is now.
+        ["the third sprite drifts where the change reaches"] = Same(
+            Frame(new Vector2(45, 12), Color.white, third: new Vector2(60.3f, 10.2f))),
     };
+
+    private static (Action<IDrawSink>, Action<IDrawSink>) Same(Action<IDrawSink> frame) => (frame, frame);
+
+    public static TheoryData<string> Changes => [.. Cases.Keys];
 
     [WindowTheory]
     [MemberData(nameof(Changes))]
-    public void A_frame_drawn_where_it_changed_matches_the_frame_drawn_whole(string name, float x, float y, float alpha)
+    public void A_frame_drawn_where_it_changed_matches_the_frame_it_shows_drawn_whole(string name)
     {
-        var before = Frame(new Vector2(12, 10), Color.white);
-        var after = Frame(new Vector2(x, y), new Color(1, 1, 1, alpha));
+        var (after, shown) = Cases[name];
 
-        var kept = graphics.DrawKept(Width, Height, before, after);
-        var (whole, _) = graphics.Draw(Width, Height, XnaColor.Black, r => after(r));
+        var kept = graphics.DrawKept(Width, Height, Before, after);
+        var (whole, _) = graphics.Draw(Width, Height, XnaColor.Black, r => shown(r));
 
         Assert.Equal(FrameChange.Part, kept[1].change);
-        Assert.True(whole.Rgb.AsSpan().SequenceEqual(kept[1].picture.Rgb), $"{name}: the kept picture differs from the whole frame");
+        Assert.True(whole.Rgb.AsSpan().SequenceEqual(kept[1].picture.Rgb), $"{name}: the kept picture differs from the frame drawn whole");
     }
 
     [WindowFact]
-    public void An_unchanged_frame_is_not_drawn_and_a_changed_clip_draws_the_whole_frame()
+    public void An_unchanged_frame_is_not_drawn_nor_one_that_only_drifted_and_one_more_quad_draws_the_whole_frame()
     {
-        var frame = Frame(new Vector2(12, 10), Color.white);
-        Action<IDrawSink> otherClip = sink =>
+        var drifted = Frame(new Vector2(12.4f, 9.7f), Color.white, clipBottom: 50.3f);
+        Action<IDrawSink> more = sink =>
         {
-            sink.DrawQuad(Backdrop, At(0, 0, 40, Height, Color.white));
-            sink.DrawQuad(Sprite, At(12, 10, 20.5f, 17.25f, Color.white));
-            sink.PushClip(new Rect(10, 40, 70, 30));
-            sink.DrawQuad(Sprite, At(5, 45, 40, 30, Color.white));
-            sink.PopClip();
+            Before(sink);
+            sink.DrawQuad(Sprite, At(50, 50, 10, 10, Color.white));
         };
 
-        var kept = graphics.DrawKept(Width, Height, frame, frame, otherClip);
+        var kept = graphics.DrawKept(Width, Height, Before, Before, drifted, more);
 
-        Assert.Equal([FrameChange.All, FrameChange.None, FrameChange.All], kept.Select(k => k.change));
-        Assert.True(kept[0].picture.Rgb.AsSpan().SequenceEqual(kept[1].picture.Rgb));
+        Assert.Equal([FrameChange.All, FrameChange.None, FrameChange.None, FrameChange.All], kept.Select(k => k.change));
+        Assert.True(kept[0].picture.Rgb.AsSpan().SequenceEqual(kept[2].picture.Rgb));
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace SparkleSalon.Runtime;
 
 /// <summary>How a frame's drawing differs from the one drawn before it.</summary>
@@ -9,21 +11,32 @@ public enum FrameChange
     /// <summary>Some quads differ: only the changed area needs drawing again.</summary>
     Part,
 
-    /// <summary>The frame differs in its clips or in the number of things drawn, or most of it changed.</summary>
+    /// <summary>The frame differs in the number or the kinds of things drawn, or most of it changed.</summary>
     All,
 }
 
 /// <summary>
 /// The drawing of one frame, kept in order: its quads (with their textures' versions) and its clips. A host that
-/// keeps the picture it drew last compares the frame with the one before it and draws again only where something
+/// keeps the picture it drew compares each frame with what the picture shows and draws again only where something
 /// changed, or nothing when nothing did. Within the changed area it draws every quad that reaches there, in order,
 /// over a cleared background, so the pixels there come out as a whole frame's would; the pixels outside it are
-/// reached only by quads that are the same as before, in the same order, so they are already right.
+/// reached only by quads that are the same as what the picture shows, in the same order, so they are already right.
+/// A quad that has only drifted by less than <see cref="Drift"/> of a pixel from where the picture shows it is
+/// left where it was drawn until it has moved a visible amount, or until a change next to it draws it anew: slow
+/// motion (a card bobbing, her breathing) is drawn a few times a second instead of at every frame, while a change of
+/// colour, picture or texture coordinates is drawn at once. Clips are compared alike: a clip that moved covers where
+/// it was and where it is.
 /// </summary>
 public sealed class DrawList : IDrawSink
 {
     /// <summary>Share of the game area above which a change is drawn as a whole frame (one pass costs no more).</summary>
     private const float MostOfTheArea = 0.8f;
+
+    /// <summary>
+    /// Pixels a quad's corner may drift from where it was drawn before the quad must be drawn again. A shift this
+    /// small only shades the edge pixels of a filtered picture a little differently.
+    /// </summary>
+    public const float Drift = 0.5f;
 
     private enum Kind : byte { Quad, PushClip, PopClip }
 
@@ -38,6 +51,9 @@ public sealed class DrawList : IDrawSink
 
     private Entry[] _entries = new Entry[256];
     private int _count;
+
+    /// <summary>Quads that drifted a little and are not yet in the changed area (scratch of <see cref="CompareWith"/>).</summary>
+    private readonly List<int> _drifting = [];
 
     /// <summary>Quads and clips drawn into the list since it was cleared.</summary>
     public int Count => _count;
@@ -80,41 +96,130 @@ public sealed class DrawList : IDrawSink
     }
 
     /// <summary>
-    /// How this frame differs from <paramref name="before"/> in a game area of this many pixels; for
-    /// <see cref="FrameChange.Part"/>, <paramref name="area"/> is where (whole pixels, y up, a pixel of margin for
-    /// filtering, within the game area).
+    /// How this frame differs from <paramref name="drawn"/>, the drawing the picture shows, in a game area of this
+    /// many pixels; for <see cref="FrameChange.Part"/>, <paramref name="area"/> is where (whole pixels, y up, a
+    /// pixel of margin for filtering, within the game area). The area covers, where they were drawn and where they
+    /// are now, every quad that changed visibly and every quad that changed at all and reaches into the area, so
+    /// that each pixel drawn again shows every quad that reaches it as it is now.
     /// </summary>
-    public FrameChange CompareWith(DrawList before, int width, int height, out Rect area)
+    public FrameChange CompareWith(DrawList drawn, int width, int height, out Rect area)
     {
         area = new Rect(0, 0, width, height);
-        if (before._count != _count) return FrameChange.All;
+        if (drawn._count != _count) return FrameChange.All;
+        _drifting.Clear();
         float left = float.MaxValue, bottom = float.MaxValue, right = float.MinValue, top = float.MinValue;
         for (var i = 0; i < _count; i++)
         {
             ref readonly var now = ref _entries[i];
-            ref readonly var then = ref before._entries[i];
+            ref readonly var then = ref drawn._entries[i];
             if (now.Kind != then.Kind) return FrameChange.All;
-            if (now.Kind == Kind.PushClip && now.Clip != then.Clip) return FrameChange.All;
-            if (now.Kind != Kind.Quad || Same(now, then)) continue;
-            Extend(now.Quad, ref left, ref bottom, ref right, ref top);
-            Extend(then.Quad, ref left, ref bottom, ref right, ref top);
+            if (now.Kind == Kind.PopClip || Same(now, then)) continue;
+            if (DriftedOnly(now, then))
+            {
+                _drifting.Add(i);
+                continue;
+            }
+            Extend(now, ref left, ref bottom, ref right, ref top);
+            Extend(then, ref left, ref bottom, ref right, ref top);
         }
         if (left > right) return FrameChange.None;
         if (!float.IsFinite(left) || !float.IsFinite(right) || !float.IsFinite(bottom) || !float.IsFinite(top)) return FrameChange.All;
-        var x0 = Math.Clamp(MathF.Floor(left) - 1, 0, width);
-        var y0 = Math.Clamp(MathF.Floor(bottom) - 1, 0, height);
-        var x1 = Math.Clamp(MathF.Ceiling(right) + 1, 0, width);
-        var y1 = Math.Clamp(MathF.Ceiling(top) + 1, 0, height);
+        var box = PixelBox(left, bottom, right, top, width, height);
         // A change wholly off the game area (a screen waiting beside it) shows nothing.
-        if (x1 <= x0 || y1 <= y0) return FrameChange.None;
-        area = new Rect(x0, y0, x1 - x0, y1 - y0);
+        if (box.x1 <= box.x0 || box.y1 <= box.y0) return FrameChange.None;
+        // Quads that drifted and reach into the area are drawn there as they are now, so they are drawn anew
+        // whole; that may widen the area to more of them, until it covers every one it reaches.
+        for (var grown = true; grown;)
+        {
+            grown = false;
+            for (var k = _drifting.Count - 1; k >= 0; k--)
+            {
+                var i = _drifting[k];
+                ref readonly var now = ref _entries[i];
+                ref readonly var then = ref drawn._entries[i];
+                if (!Reaches(now, box) && !Reaches(then, box)) continue;
+                Extend(now, ref left, ref bottom, ref right, ref top);
+                Extend(then, ref left, ref bottom, ref right, ref top);
+                box = PixelBox(left, bottom, right, top, width, height);
+                _drifting.RemoveAt(k);
+                grown = true;
+            }
+        }
+        area = new Rect(box.x0, box.y0, box.x1 - box.x0, box.y1 - box.y0);
         return area.width * area.height >= MostOfTheArea * width * height ? FrameChange.All : FrameChange.Part;
     }
 
-    private static bool Same(in Entry a, in Entry b) =>
-        ReferenceEquals(a.Texture, b.Texture) && a.Version == b.Version && a.Quad.Color == b.Quad.Color &&
-        a.Quad.P0 == b.Quad.P0 && a.Quad.P1 == b.Quad.P1 && a.Quad.P2 == b.Quad.P2 && a.Quad.P3 == b.Quad.P3 &&
-        a.Quad.Uv0 == b.Quad.Uv0 && a.Quad.Uv1 == b.Quad.Uv1 && a.Quad.Uv2 == b.Quad.Uv2 && a.Quad.Uv3 == b.Quad.Uv3;
+    /// <summary>
+    /// Brings this drawing (what the picture shows) up to <paramref name="frame"/> after the picture was drawn
+    /// again within <paramref name="area"/> (<see cref="FrameChange.Part"/> of <see cref="CompareWith"/>) of a game
+    /// area of this many pixels: every quad that reaches into the area was drawn as it is in the frame; the others
+    /// stay as they were drawn.
+    /// </summary>
+    public void TakeRedrawn(DrawList frame, Rect area, int width, int height)
+    {
+        if (frame._count != _count) throw new ArgumentException("the frame draws a different number of things", nameof(frame));
+        var box = (x0: area.xMin, y0: area.yMin, x1: area.xMax, y1: area.yMax);
+        var screen = (x0: 0f, y0: 0f, x1: (float)width, y1: (float)height);
+        for (var i = 0; i < _count; i++)
+        {
+            ref var mine = ref _entries[i];
+            ref readonly var now = ref frame._entries[i];
+            if (mine.Kind == Kind.PopClip || Same(mine, now)) continue;
+            // A quad wholly off the game area shows nothing either way.
+            if (Reaches(now, box) || Reaches(mine, box) || (!Reaches(now, screen) && !Reaches(mine, screen))) mine = now;
+        }
+    }
+
+    private static bool Same(in Entry a, in Entry b) => a.Kind == Kind.PushClip
+        ? a.Clip == b.Clip
+        : ReferenceEquals(a.Texture, b.Texture) && a.Version == b.Version && a.Quad.Color == b.Quad.Color &&
+          a.Quad.P0 == b.Quad.P0 && a.Quad.P1 == b.Quad.P1 && a.Quad.P2 == b.Quad.P2 && a.Quad.P3 == b.Quad.P3 &&
+          SameUv(a.Quad, b.Quad);
+
+    private static bool SameUv(in Quad a, in Quad b) =>
+        a.Uv0 == b.Uv0 && a.Uv1 == b.Uv1 && a.Uv2 == b.Uv2 && a.Uv3 == b.Uv3;
+
+    /// <summary>
+    /// The same picture, colour and texture coordinates, with no corner more than <see cref="Drift"/> away; for a
+    /// clip, the same rectangle moved no more than that (it moves with what it clips).
+    /// </summary>
+    private static bool DriftedOnly(in Entry now, in Entry then) => now.Kind == Kind.PushClip
+        ? Near(new(now.Clip.xMin, now.Clip.yMin), new(then.Clip.xMin, then.Clip.yMin)) &&
+          Near(new(now.Clip.xMax, now.Clip.yMax), new(then.Clip.xMax, then.Clip.yMax))
+        : ReferenceEquals(now.Texture, then.Texture) && now.Version == then.Version && now.Quad.Color == then.Quad.Color &&
+          SameUv(now.Quad, then.Quad) &&
+          Near(now.Quad.P0, then.Quad.P0) && Near(now.Quad.P1, then.Quad.P1) &&
+          Near(now.Quad.P2, then.Quad.P2) && Near(now.Quad.P3, then.Quad.P3);
+
+    private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= Drift && MathF.Abs(a.Y - b.Y) <= Drift;
+
+    /// <summary>Whole pixels that a box of quads can colour (a pixel of margin for filtering), within the game area.</summary>
+    private static (float x0, float y0, float x1, float y1) PixelBox(float left, float bottom, float right, float top, int width, int height) => (
+        Math.Clamp(MathF.Floor(left) - 1, 0, width), Math.Clamp(MathF.Floor(bottom) - 1, 0, height),
+        Math.Clamp(MathF.Ceiling(right) + 1, 0, width), Math.Clamp(MathF.Ceiling(top) + 1, 0, height));
+
+    /// <summary>Whether a quad (or a clip) can colour a pixel of the box (with the same margin as the box).</summary>
+    private static bool Reaches(in Entry e, (float x0, float y0, float x1, float y1) box)
+    {
+        float left = float.MaxValue, bottom = float.MaxValue, right = float.MinValue, top = float.MinValue;
+        Extend(e, ref left, ref bottom, ref right, ref top);
+        return MathF.Floor(left) - 1 < box.x1 && MathF.Ceiling(right) + 1 > box.x0 &&
+               MathF.Floor(bottom) - 1 < box.y1 && MathF.Ceiling(top) + 1 > box.y0;
+    }
+
+    /// <summary>Widens a box to cover a quad, or the pixels a clip lets through.</summary>
+    private static void Extend(in Entry e, ref float left, ref float bottom, ref float right, ref float top)
+    {
+        if (e.Kind == Kind.Quad)
+        {
+            Extend(e.Quad, ref left, ref bottom, ref right, ref top);
+            return;
+        }
+        left = MathF.Min(left, e.Clip.xMin);
+        right = MathF.Max(right, e.Clip.xMax);
+        bottom = MathF.Min(bottom, e.Clip.yMin);
+        top = MathF.Max(top, e.Clip.yMax);
+    }
 
     private static void Extend(in Quad q, ref float left, ref float bottom, ref float right, ref float top)
     {

@@ -72,4 +72,92 @@ public class DrawListTests
 
         Assert.Equal(FrameChange.All, after.CompareWith(before, Width, Height, out _));
     }
+
+    /// <summary>What a host that keeps its picture does with a frame: the drawing the picture shows afterwards.</summary>
+    private static FrameChange Show(DrawList shown, DrawList frame, out Rect area)
+    {
+        var change = frame.CompareWith(shown, Width, Height, out area);
+        if (change == FrameChange.Part) shown.TakeRedrawn(frame, area, Width, Height);
+        return change;
+    }
+
+    private static DrawList Sprites(params (Vector2 at, Color color)[] sprites)
+    {
+        var list = new DrawList();
+        list.DrawQuad(Texture.White, At(0, 0, Width, Height));
+        foreach (var (at, color) in sprites)
+        {
+            var q = At(at.X, at.Y, 10, 10);
+            q.Color = color;
+            list.DrawQuad(Texture.White, q);
+        }
+        return list;
+    }
+
+    [Fact]
+    public void A_slow_drift_waits_until_it_adds_up_to_a_visible_move_then_is_drawn_where_it_has_got_to()
+    {
+        var shown = Sprites((new(20, 30), Color.white));
+        var changes = new List<FrameChange>();
+        var area = default(Rect);
+        for (var frame = 1; frame <= 4; frame++)
+            changes.Add(Show(shown, Sprites((new(20 + 0.2f * frame, 30), Color.white)), out area));
+
+        // 0.2, 0.4 px from where it was drawn wait; 0.6 px is drawn, and the next 0.2 px waits again.
+        Assert.Equal([FrameChange.None, FrameChange.None, FrameChange.Part, FrameChange.None], changes);
+        Assert.Equal(FrameChange.Part, Show(shown, Sprites((new(21.2f, 30), Color.white)), out area));
+        Assert.Equal(new Rect(19, 29, 14, 12), area); // from where it was drawn (20.6) to where it is
+    }
+
+    public static TheoryData<string, Action<DrawList>> VisibleChanges => new()
+    {
+        { "a colour a shade lighter", list => list.DrawQuad(Texture.White, Tinted(new Color(1, 1, 1, 0.999f))) },
+        { "texture coordinates a little over", list => list.DrawQuad(Texture.White, Shifted(uv: 0.001f)) },
+        { "a move just over the drift", list => list.DrawQuad(Texture.White, Shifted(xy: DrawList.Drift + 0.01f)) },
+    };
+
+    private static Quad Tinted(Color color)
+    {
+        var q = At(20, 30, 10, 10);
+        q.Color = color;
+        return q;
+    }
+
+    private static Quad Shifted(float xy = 0, float uv = 0)
+    {
+        var q = At(20 + xy, 30, 10, 10);
+        q.Uv0.X += uv;
+        return q;
+    }
+
+    [Theory]
+    [MemberData(nameof(VisibleChanges))]
+    public void A_change_of_colour_or_texture_coordinates_or_a_visible_move_is_drawn_at_once(string name, Action<DrawList> draw)
+    {
+        var before = new DrawList();
+        before.DrawQuad(Texture.White, At(20, 30, 10, 10));
+        var after = new DrawList();
+        draw(after);
+
+        Assert.True(after.CompareWith(before, Width, Height, out _) == FrameChange.Part, name);
+    }
+
+    [Fact]
+    public void Drifted_quads_that_reach_into_the_changed_area_are_drawn_anew_whole_and_the_others_wait()
+    {
+        var (white, red) = (Color.white, new Color(1, 0, 0, 1));
+        // A fades; B overlaps A and drifted, C overlaps B (not A) and drifted, D drifted far from them.
+        var shown = Sprites((new(10, 10), white), (new(18, 10), white), (new(26, 10), white), (new(60, 100), white));
+        var frame = Sprites((new(10, 10), red), (new(18.3f, 10), white), (new(26.3f, 10), white), (new(60.3f, 100), white));
+
+        Assert.Equal(FrameChange.Part, Show(shown, frame, out var area));
+        Assert.Equal(new Rect(9, 9, 29, 12), area); // A, B and C whole, with a pixel to spare
+
+        // B and C are shown where they are now, D still where it was drawn: it drifts on from there.
+        var next = Sprites((new(10, 10), red), (new(18.3f, 10), white), (new(26.3f, 10), white), (new(60.4f, 100), white));
+        Assert.Equal(FrameChange.None, Show(shown, next, out _));
+        var further = Sprites((new(10, 10), red), (new(18.3f, 10), white), (new(26.3f, 10), white), (new(60.6f, 100), white));
+        Assert.Equal(FrameChange.Part, Show(shown, further, out area));
+        Assert.Equal(new Rect(59, 99, 13, 12), area);
+    }
 }
