@@ -180,6 +180,8 @@ public sealed class AlbumWindow : Window
     {
         var empty = _photos.Count == 0;
         emptyNote?.SetActive(empty);
+        // The white mount goes with the photo: left over the empty album's words, it would hide them.
+        mount?.gameObject.SetActive(!empty);
         picture?.gameObject.SetActive(!empty);
         deleteButton?.SetActive(!empty);
         previousButton?.SetActive(_index > 0);

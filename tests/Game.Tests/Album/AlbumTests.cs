@@ -134,6 +134,7 @@ public sealed class AlbumTests : IDisposable
         Assert.True(album.emptyNote!.activeSelf);
         Assert.False(album.deleteButton!.activeSelf);
         Assert.False(album.picture!.gameObject.activeSelf);
+        Assert.False(album.mount!.gameObject.activeSelf); // white, it would cover the white words
         Assert.Equal("No photos yet: take one in the salon!", album.emptyNote.transform.Find("Note")!.GetComponent<Text>()!.text);
     }
 
