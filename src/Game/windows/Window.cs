@@ -8,6 +8,9 @@ namespace SparkleSalon;
 /// </summary>
 public abstract class Window : Component
 {
+    /// <summary>The starts of the log lines written when a window opens and when its closing is over, followed by its name.</summary>
+    public const string OpenedLine = "Window opened:", ClosedLine = "Window closed:";
+
     /// <summary>Clip played when the window opens.</summary>
     public string openWindowSoundName = "";
 
@@ -26,11 +29,16 @@ public abstract class Window : Component
         // First in the layer, so the gate (a later child) draws over the window.
         copy.transform.SetAsFirstSibling();
         OneShotSound.instance?.Play(openWindowSoundName, 1, 1);
+        Log.Info($"{OpenedLine} {name}");
     }
 
     /// <summary>Starts closing: plays the close event. Each window adds its own ending.</summary>
     public virtual void CloseWindow() => OneShotSound.instance?.PlayEvent(closeWindowSoundEvent);
 
     /// <summary>Ends the closing: the window's copy goes.</summary>
-    protected void CloseWindowEnd() => GameObject.Destroy(gameObject);
+    protected void CloseWindowEnd()
+    {
+        GameObject.Destroy(gameObject);
+        Log.Info($"{ClosedLine} {name}");
+    }
 }
