@@ -1,0 +1,109 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using SparkleSalon.Runtime.Desktop;
+
+namespace SparkleSalon.Desktop.Tests;
+
+/// <summary>
+/// What the sound card's mixer (OpenAL Soft, the copy the game ships) makes of the game's voices, written to a file by
+/// its wave writer: a voice starting mid-waveform rises from silence, one cut off fades out, and a loop wraps
+/// untouched. The fixture (tests/AudioRender) plays a full-scale tone starting at its crest.
+/// </summary>
+public class SoundCardMixTests
+{
+    private const int Rate = 44100;
+
+    /// <summary>The fixture tone's own largest step from one sample to the next.</summary>
+    private static readonly double ToneStep = 0.9 * short.MaxValue * 2 * Math.PI * 440 / Rate;
+
+    [Fact]
+    public void A_voice_rises_from_silence_fades_when_cut_off_and_a_loop_wraps_untouched()
+    {
+        using var folder = new TempFolder();
+        var mix = Render(folder);
+        var sounds = Sounds(mix);
+        Assert.Equal(2, sounds.Count); // the tone cut off, then the loop
+
+        foreach (var (first, last) in sounds)
+        {
+            // Silence before the sound's first sample: it starts as a rise, not a jump to the tone's crest.
+            Assert.True(Math.Abs(mix[first]) < ToneStep, $"the sound at {first / (double)Rate:0.000} s starts with a jump to {mix[first]}");
+            Assert.True(LargestStep(mix, first - 1, first + Rate / 100) < 1.2 * ToneStep, "a click where a sound starts");
+            Assert.True(LargestStep(mix, last - Rate / 100, last + 2) < 1.2 * ToneStep, "a click where a sound is cut off");
+        }
+
+        // After its rise the loop is the clip itself, across both of its wraps, until it is stopped.
+        var (start, end) = sounds[1];
+        start--; // the rise's first sample is 0 itself
+        var tone = Enumerable.Range(0, Rate).Select(i => Math.Round(0.9 * short.MaxValue * Math.Cos(2 * Math.PI * 440 * i / Rate))).ToArray();
+        Assert.True(end - start > 2 * Rate, $"the loop sounded only {(end - start) / (double)Rate:0.00} s");
+        for (var k = StartRamp.Frames(Rate); k < end - start - Rate / 100; k++)
+            Assert.True(Math.Abs(mix[start + k] - tone[k % Rate]) <= 2, $"the loop differs from its clip {k / (double)Rate:0.0000} s in: {mix[start + k]} for {tone[k % Rate]}");
+    }
+
+    /// <summary>Runs the fixture with OpenAL Soft writing its mono 16-bit mix to a file; the file's samples.</summary>
+    private static short[] Render(TempFolder folder)
+    {
+        var wav = Path.Combine(folder.Path, "mix.wav");
+        var conf = folder.Write("alsoft.conf",
+            $"[general]\ndrivers=wave\nfrequency={Rate}\nchannels=mono\nsample-type=int16\n[wave]\nfile={wav}\n");
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "SparkleSalon.AudioRender.dll") }) start.ArgumentList.Add(a);
+        start.Environment["ALSOFT_CONF"] = conf;
+        using var render = Process.Start(start)!;
+        var output = render.StandardOutput.ReadToEndAsync();
+        var errors = render.StandardError.ReadToEndAsync();
+        if (!render.WaitForExit(TimeSpan.FromMinutes(1))) render.Kill();
+        render.WaitForExit();
+        Assert.True(output.Result.Contains("rendered", StringComparison.Ordinal), $"the fixture did not play:\n{output.Result}{errors.Result}");
+        return Samples(File.ReadAllBytes(wav));
+    }
+
+    /// <summary>The 16-bit samples of a mono WAV file's data chunk (to the file's end, however long its header says it is).</summary>
+    private static short[] Samples(byte[] file)
+    {
+        var at = 12;
+        while (at + 8 <= file.Length)
+        {
+            var id = System.Text.Encoding.ASCII.GetString(file, at, 4);
+            var size = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(at + 4));
+            if (id == "fmt ")
+            {
+                Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(file.AsSpan(at + 10))); // channels
+                Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(file.AsSpan(at + 22))); // bits
+            }
+            if (id == "data")
+            {
+                var samples = new short[(file.Length - at - 8) / 2];
+                for (var i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(file.AsSpan(at + 8 + 2 * i));
+                return samples;
+            }
+            at += 8 + size;
+        }
+        throw new Xunit.Sdk.XunitException("the mix has no data");
+    }
+
+    /// <summary>The first and last sample of each stretch of sound, stretches parted by 20 ms of silence (the mixer's dither aside).</summary>
+    private static List<(int first, int last)> Sounds(short[] mix)
+    {
+        var sounds = new List<(int, int)>();
+        var gap = Rate / 50;
+        for (var i = 0; i < mix.Length; i++)
+        {
+            if (Math.Abs((int)mix[i]) <= 3) continue;
+            var last = i;
+            for (var j = i; j < mix.Length && j - last < gap; j++)
+                if (Math.Abs((int)mix[j]) > 3) last = j;
+            sounds.Add((i, last));
+            i = last + gap;
+        }
+        return sounds;
+    }
+
+    private static double LargestStep(short[] mix, int from, int to)
+    {
+        var largest = 0;
+        for (var i = Math.Max(1, from); i < Math.Min(mix.Length, to); i++) largest = Math.Max(largest, Math.Abs(mix[i] - mix[i - 1]));
+        return largest;
+    }
+}
