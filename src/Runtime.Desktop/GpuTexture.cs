@@ -44,6 +44,14 @@ internal sealed class GpuTexture : IDisposable
     /// </summary>
     public Vector2 UvScale { get; }
 
+    /// <summary>
+    /// True when the complete copy is opaque in every texel: drawn fully opaque, it hides whatever is under it.
+    /// </summary>
+    public bool Opaque => Complete && !_seeThrough;
+
+    // True once a texel that is not fully opaque has gone up (of this version of the copy).
+    private bool _seeThrough;
+
     /// <summary>True when this copy stays as it is even where it is drawn larger (its file could not be read again).</summary>
     public bool Settled { get; set; }
 
@@ -127,8 +135,10 @@ internal sealed class GpuTexture : IDisposable
     {
         if (Complete) return true;
         var rowBytes = Texture.Width * 4;
+        if (RowsUp == 0) _seeThrough = false;
         if (w == 0 || h == 0 || pixels.Length < w * 4 * h)
         {
+            _seeThrough = true;
             RowsUp = Rows;
             return true;
         }
@@ -143,6 +153,7 @@ internal sealed class GpuTexture : IDisposable
             else if (Detail == 3) PremultiplyThreeQuarters(pixels, w, h, RowsUp, rows, scratch);
             else Premultiply(pixels, RowsUp * rowBytes, scratch, count);
             Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, RowsUp, Texture.Width, rows), scratch, 0, count);
+            _seeThrough = _seeThrough || !AllOpaque(scratch.AsSpan(0, count));
             RowsUp += rows;
         }
         return true;
@@ -228,6 +239,16 @@ internal sealed class GpuTexture : IDisposable
         var block = 4 * (i / 3);
         var (first, weight) = (i % 3) switch { 0 => (block, 3u), 1 => (block + 1, 2u), _ => (block + 2, 1u) };
         return (Math.Min(first, size - 1), Math.Min(first + 1, size - 1), weight);
+    }
+
+    /// <summary>True when every texel of premultiplied RGBA is opaque.</summary>
+    internal static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        var words = MemoryMarshal.Cast<byte, uint>(rgba);
+        var all = uint.MaxValue;
+        foreach (var w in words) all &= w;
+        // Byte order in memory is R, G, B, A: the alpha of every texel is in the high byte of its word.
+        return BitConverter.IsLittleEndian ? all >> 24 == 255 : (all & 0xFF) == 255;
     }
 
     /// <summary>Lets the GPU copy go (its picture was unloaded).</summary>

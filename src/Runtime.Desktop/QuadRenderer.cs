@@ -179,12 +179,14 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
             }
             else _upgrades.Request(texture, gpu, detail);
         }
+        var color = Premultiplied(quad.Color);
+        // Nothing batched so far can show through this quad: it is dropped undrawn.
+        if (HidesEverythingBefore(gpu, quad, color)) _quadCount = 0;
         if (_batchTexture != gpu || _quadCount == MaxQuads)
         {
             Flush();
             _batchTexture = gpu;
         }
-        var color = Premultiplied(quad.Color);
         var v = _quadCount * 4;
         var uv = gpu.UvScale;
         _vertices[v] = new VertexPositionColorTexture(new Vector3(quad.P0.X, quad.P0.Y, 0), color, new Vector2(quad.Uv0.X * uv.X, quad.Uv0.Y * uv.Y));
@@ -193,6 +195,30 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         _vertices[v + 3] = new VertexPositionColorTexture(new Vector3(quad.P3.X, quad.P3.Y, 0), color, new Vector2(quad.Uv3.X * uv.X, quad.Uv3.Y * uv.Y));
         _quadCount++;
     }
+
+    /// <summary>
+    /// True when a quad hides every pixel of the drawing area and nothing has been drawn there yet in this frame, only
+    /// batched: a picture opaque in every texel, drawn fully opaque and unclipped over the whole area (the salon's
+    /// backdrop over a plain colour, over the black a changed area starts from). Each pixel then comes out as the
+    /// quad's own whatever was under it, so what is batched need not be drawn.
+    /// </summary>
+    private bool HidesEverythingBefore(GpuTexture gpu, in Quad quad, XnaColor color)
+    {
+        if (_quadCount == 0 || DrawCalls > 0 || _clipDepth > 0 || color.A != 255 || !gpu.Opaque) return false;
+        return Contains(quad, _within.xMin, _within.yMin) && Contains(quad, _within.xMin, _within.yMax) &&
+               Contains(quad, _within.xMax, _within.yMax) && Contains(quad, _within.xMax, _within.yMin);
+    }
+
+    /// <summary>Whether a point lies in a convex quad or on its edge, whichever way round its corners run.</summary>
+    private static bool Contains(in Quad q, float x, float y)
+    {
+        var p = new System.Numerics.Vector2(x, y);
+        float c0 = Cross(q.P1 - q.P0, p - q.P0), c1 = Cross(q.P2 - q.P1, p - q.P1);
+        float c2 = Cross(q.P3 - q.P2, p - q.P2), c3 = Cross(q.P0 - q.P3, p - q.P3);
+        return (c0 >= 0 && c1 >= 0 && c2 >= 0 && c3 >= 0) || (c0 <= 0 && c1 <= 0 && c2 <= 0 && c3 <= 0);
+    }
+
+    private static float Cross(System.Numerics.Vector2 a, System.Numerics.Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     /// <summary>
     /// True unless the quad lies wholly outside the game area or the current clip: a screen still waiting off to the

@@ -131,8 +131,15 @@ public sealed class GraphicsFixture : IDisposable
     /// </summary>
     public (Picture picture, int drawCalls) Draw(int width, int height, XnaColor clear, Action<QuadRenderer> draw)
     {
+        var (picture, calls, _) = DrawCounted(width, height, clear, draw);
+        return (picture, calls);
+    }
+
+    /// <summary>As <see cref="Draw"/>, with the number of quads the renderer sent to the GPU too.</summary>
+    public (Picture picture, int drawCalls, int quads) DrawCounted(int width, int height, XnaColor clear, Action<QuadRenderer> draw)
+    {
         Picture? picture = null;
-        var calls = 0;
+        var (calls, quads) = (0, 0);
         OnWindowThread(() =>
         {
             var device = _host!.GraphicsDevice;
@@ -144,10 +151,10 @@ public sealed class GraphicsFixture : IDisposable
             draw(renderer);
             renderer.End();
             device.SetRenderTarget(null);
-            calls = renderer.DrawCalls;
+            (calls, quads) = (renderer.DrawCalls, renderer.QuadsDrawn);
             picture = ScreenCapture.Read(target);
         });
-        return (picture!, calls);
+        return (picture!, calls, quads);
     }
 
     /// <summary>

@@ -246,4 +246,56 @@ public class QuadRendererTests(GraphicsFixture graphics)
         Assert.Equal((0, 0, 0), At(p, 18, 56));
         Assert.Equal((0, 0, 0), At(p, 48, 56));
     }
+
+    [WindowFact]
+    public void An_opaque_picture_over_the_whole_area_leaves_what_is_under_it_undrawn()
+    {
+        var blue = new Texture("opaque-blue", 2, 2, [0, 0, 255, 255, 0, 0, 255, 255, 0, 0, 255, 255, 0, 0, 255, 255]);
+        var (p, _, quads) = graphics.DrawCounted(Size, Size, Black, r =>
+        {
+            r.DrawQuad(Texture.White, Turned(new(32, 32), 32, 32, 0) with { Color = Color.red });
+            r.DrawQuad(Texture.White, Turned(new(20, 20), 8, 8, 30) with { Color = new Color(0, 1, 0, 0.5f) });
+            r.DrawQuad(blue, Turned(new(32, 32), 40, 40, 10)); // turned, but still over every corner
+        });
+
+        Assert.Equal(1, quads);
+        Assert.Equal((0, 0, 255), At(p, 0, 0));
+        Assert.Equal((0, 0, 255), At(p, 20, 20));
+    }
+
+    public static TheoryData<string, (int x, int y)> CoversThatShowWhatIsUnder => new()
+    {
+        // name, a pixel where the red drawn first must still show
+        { "a picture with a transparent texel", (4, 60) },
+        { "a tint that is not opaque", (32, 32) },
+        { "a cover short of one corner", (63, 63) },
+        { "a clipped cover", (48, 32) },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(CoversThatShowWhatIsUnder))]
+    public void A_cover_that_lets_anything_through_is_drawn_over_what_is_under_it(string name, (int x, int y) pixel)
+    {
+        // Blue, but its top-left texel is transparent.
+        var holed = new Texture("holed", 2, 2, [0, 0, 0, 0, 0, 0, 255, 255, 0, 0, 255, 255, 0, 0, 255, 255]);
+        var blue = new Texture("opaque-blue", 1, 1, [0, 0, 255, 255]);
+        var whole = Turned(new(32, 32), 32, 32, 0);
+        var (p, _) = graphics.Draw(Size, Size, Black, r =>
+        {
+            r.DrawQuad(Texture.White, whole with { Color = Color.red });
+            switch (name)
+            {
+                case "a picture with a transparent texel": r.DrawQuad(holed, whole); break;
+                case "a tint that is not opaque": r.DrawQuad(blue, whole with { Color = new Color(1, 1, 1, 0.5f) }); break;
+                case "a cover short of one corner": r.DrawQuad(blue, Turned(new(31, 31), 31, 31, 0)); break;
+                default:
+                    r.PushClip(new Rect(0, 0, 32, Size));
+                    r.DrawQuad(blue, whole);
+                    r.PopClip();
+                    break;
+            }
+        });
+
+        Assert.True(At(p, pixel.x, pixel.y).r > 100, $"{name}: the red under it is gone at {pixel}: {At(p, pixel.x, pixel.y)}");
+    }
 }
