@@ -93,8 +93,8 @@ public sealed class AlbumPhotos : IDisposable
     {
         try
         {
-            var bytes = File.ReadAllBytes(photo.path);
-            using var pixels = PngDecoder.DecodePixels(bytes, Path.GetFileName(photo.path), out var width, out var height);
+            using var bytes = NativeFile.Read(photo.path);
+            using var pixels = PngDecoder.DecodePixels(bytes.Memory, Path.GetFileName(photo.path), out var width, out var height);
             if (whole) return new AlbumPicture(photo, true, width, height, pixels.Span.ToArray());
             var (w, h) = (Math.Max(1, width / SmallDivisor), Math.Max(1, height / SmallDivisor));
             return new AlbumPicture(photo, false, w, h, Shrink(pixels.Span, width, height, w, h));

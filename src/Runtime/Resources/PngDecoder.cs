@@ -30,10 +30,12 @@ public static class PngDecoder
         return new Texture(name, width, height, pixels.Span.ToArray());
     }
 
-    /// <summary>Decodes a PNG file's bytes into RGBA pixels outside the managed heap (the caller owns the block).</summary>
-    public static NativePixels DecodePixels(byte[] file, string name, out int width, out int height)
+    /// <summary>
+    /// Decodes a PNG file's bytes (an array, or a <see cref="NativeFile"/>'s memory) into RGBA pixels outside the
+    /// managed heap (the caller owns the block).
+    /// </summary>
+    public static NativePixels DecodePixels(ReadOnlyMemory<byte> file, string name, out int width, out int height)
     {
-        ArgumentNullException.ThrowIfNull(file);
         var header = ReadChunks(file, name);
         if (header.Depth != 8 || header.Interlaced) return DecodeGeneral(file, name, out width, out height);
         if ((long)header.Width * 4 * header.Height > Array.MaxLength) throw new InvalidDataException($"\"{name}\" is too large.");
@@ -63,9 +65,10 @@ public static class PngDecoder
         public readonly List<(int offset, int length)> Data = [];
     }
 
-    private static Header ReadChunks(byte[] file, string name)
+    private static Header ReadChunks(ReadOnlyMemory<byte> memory, string name)
     {
-        if (file.Length < Signature.Length || !file.AsSpan(0, Signature.Length).SequenceEqual(Signature))
+        var file = memory.Span;
+        if (file.Length < Signature.Length || !file[..Signature.Length].SequenceEqual(Signature))
             throw new InvalidDataException($"\"{name}\" is not a PNG file.");
         var header = new Header();
         var sawHeader = false;
@@ -73,12 +76,12 @@ public static class PngDecoder
         while (true)
         {
             if (at + 8 > file.Length) throw new InvalidDataException($"\"{name}\" ends before its last chunk.");
-            var length = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(at));
-            var type = file.AsSpan(at + 4, 4);
+            var length = BinaryPrimitives.ReadUInt32BigEndian(file[at..]);
+            var type = file.Slice(at + 4, 4);
             var body = at + 8;
             if (length > int.MaxValue || body + (long)length + 4 > file.Length)
                 throw new InvalidDataException($"\"{name}\" has a chunk that runs past the end of the file.");
-            var data = file.AsSpan(body, (int)length);
+            var data = file.Slice(body, (int)length);
             if (!sawHeader && !type.SequenceEqual("IHDR"u8)) throw new InvalidDataException($"\"{name}\" does not start with its header.");
             if (type.SequenceEqual("IHDR"u8))
             {
@@ -160,7 +163,7 @@ public static class PngDecoder
     }
 
     /// <summary>Inflates the pixel rows one at a time, unfiltering each into the result (through a row of samples when they are not RGBA).</summary>
-    private static void Inflate(byte[] file, Header header, string name, Span<byte> rgba)
+    private static void Inflate(ReadOnlyMemory<byte> file, Header header, string name, Span<byte> rgba)
     {
         var channels = header.ColorType switch { Gray or Palette => 1, GrayAlpha => 2, Rgb => 3, _ => 4 };
         var stride = header.Width * channels;
@@ -343,12 +346,13 @@ public static class PngDecoder
         }
     }
 
-    private static NativePixels DecodeGeneral(byte[] file, string name, out int width, out int height)
+    private static NativePixels DecodeGeneral(ReadOnlyMemory<byte> file, string name, out int width, out int height)
     {
         ImageResult image;
         try
         {
-            image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
+            // The general decoder reads arrays only; no picture the content build makes comes this way.
+            image = ImageResult.FromMemory(file.ToArray(), ColorComponents.RedGreenBlueAlpha);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -361,7 +365,7 @@ public static class PngDecoder
     }
 
     /// <summary>The pixel chunks' data read one after another, as the one zlib stream they make together.</summary>
-    private sealed class ChunkDataStream(byte[] file, List<(int offset, int length)> chunks) : Stream
+    private sealed class ChunkDataStream(ReadOnlyMemory<byte> file, List<(int offset, int length)> chunks) : Stream
     {
         private int _chunk;
         private int _inChunk;
@@ -378,7 +382,7 @@ public static class PngDecoder
             if (_chunk == chunks.Count || buffer.Length == 0) return 0;
             var (offset, length) = chunks[_chunk];
             var n = Math.Min(buffer.Length, length - _inChunk);
-            file.AsSpan(offset + _inChunk, n).CopyTo(buffer);
+            file.Span.Slice(offset + _inChunk, n).CopyTo(buffer);
             _inChunk += n;
             return n;
         }

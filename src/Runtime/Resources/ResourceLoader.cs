@@ -387,9 +387,12 @@ public sealed class ResourceLoader
         return texture;
     }
 
-    /// <summary>Decodes a picture file into RGBA pixels outside the managed heap.</summary>
-    private static NativePixels DecodePicture(string file, string name, out int width, out int height) =>
-        PngDecoder.DecodePixels(File.ReadAllBytes(file), name, out width, out height);
+    /// <summary>Decodes a picture file into RGBA pixels outside the managed heap (its bytes are read outside it too).</summary>
+    private static NativePixels DecodePicture(string file, string name, out int width, out int height)
+    {
+        using var bytes = NativeFile.Read(file);
+        return PngDecoder.DecodePixels(bytes.Memory, name, out width, out height);
+    }
 
     /// <summary>A picture's pixels decoded again; clear pixels (and an error line) when its file can no longer be read.</summary>
     private NativePixels Reread(string file, int width, int height)
