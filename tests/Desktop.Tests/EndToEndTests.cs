@@ -69,26 +69,18 @@ public class EndToEndTests
 
     private static void Xdotool(params string[] args) => GameProcess.Run("xdotool", args);
 
-    private static void Click(string window, Vector2 at)
-    {
-        Xdotool(["mousemove", "--window", window, .. InWindow(at)]);
-        Thread.Sleep(60);
-        Xdotool("mousedown", "1");
-        Thread.Sleep(120);
-        Xdotool("mouseup", "1");
-    }
+    // A press and release inside one frame still reach the game as a press, then a release.
+    private static void Click(string window, Vector2 at) => Xdotool(["mousemove", "--window", window, .. InWindow(at), "click", "1"]);
 
     /// <summary>Presses at one point, moves to the others in small steps, and lets go.</summary>
     private static void Drag(string window, params Vector2[] through)
     {
-        Xdotool(["mousemove", "--window", window, .. InWindow(through[0])]);
-        Thread.Sleep(60);
-        Xdotool("mousedown", "1");
+        Xdotool(["mousemove", "--window", window, .. InWindow(through[0]), "mousedown", "1"]);
         for (var k = 1; k < through.Length; k++)
             for (var s = 1; s <= 8; s++)
             {
                 Xdotool(["mousemove", "--window", window, .. InWindow(Vector2.Lerp(through[k - 1], through[k], s / 8f))]);
-                Thread.Sleep(40);
+                Thread.Sleep(40); // the hand's pace, not a wait: the wash works on the hair under the finger frame by frame
             }
         Xdotool("mouseup", "1");
     }

@@ -17,12 +17,12 @@ public sealed class PrivateDisplay : IDisposable
         var number = Enumerable.Range(400 + Random.Shared.Next(500), 100).First(n => !File.Exists($"/tmp/.X{n}-lock"));
         Name = $":{number}";
         _server = Start("Xvfb", Name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp");
-        for (var i = 0; i < 200 && !File.Exists($"/tmp/.X11-unix/X{number}"); i++) Thread.Sleep(25);
+        Waits.Until(() => File.Exists($"/tmp/.X11-unix/X{number}"), $"the X server {Name} to listen");
         if (!windowManager) return;
         _windowManager = Start("openbox");
         // Ready once it has marked the screen's root window as managed.
-        for (var i = 0; i < 200 && !Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal); i++)
-            Thread.Sleep(25);
+        Waits.Until(() => Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal),
+            $"openbox to manage the screen of {Name}");
     }
 
     /// <summary>The display's name (":N").</summary>

@@ -15,11 +15,11 @@ public static class Scripts
     public static string Recorder(TempFolder folder, string name) =>
         Make(folder, name, $"printf '%s\\n' \"$@\" > \"{Path.Combine(folder.Path, name)}.args.part\" && mv \"{Path.Combine(folder.Path, name)}.args.part\" \"{Path.Combine(folder.Path, name)}.args\"");
 
-    /// <summary>The arguments a recorder got, waiting up to a few seconds for it to run; none when it never ran.</summary>
+    /// <summary>The arguments a recorder got, once it has run; fails when it never runs.</summary>
     public static string[] RecordedArgs(string recorder)
     {
         var file = recorder + ".args";
-        for (var i = 0; i < 100 && !File.Exists(file); i++) Thread.Sleep(50);
-        return File.Exists(file) ? File.ReadAllLines(file) : [];
+        Waits.Until(() => File.Exists(file), $"{Path.GetFileName(recorder)} to be run");
+        return File.ReadAllLines(file);
     }
 }
