@@ -13,6 +13,14 @@ internal sealed class KeptPicture(GraphicsDevice device, QuadRenderer renderer) 
     private DrawList _drawing = new();
     private DrawList _drawn = new();
     private bool _complete;
+    private int _frames;
+
+    /// <summary>
+    /// Slow motion (no corner further than <see cref="DrawList.SlowMotion"/> from where it was drawn) is drawn in
+    /// every this many frames, all of it together: a screen where several things bob gently is presented 15 times a
+    /// second at most, not each time one of them has moved half a pixel.
+    /// </summary>
+    private const int SlowMotionEvery = 4;
 
     /// <summary>The picture (null until <see cref="Resize"/>).</summary>
     public RenderTarget2D? Target { get; private set; }
@@ -37,7 +45,8 @@ internal sealed class KeptPicture(GraphicsDevice device, QuadRenderer renderer) 
         _drawing.Clear();
         drawScene(_drawing);
         var area = new Rect(0, 0, width, height);
-        var change = _complete ? _drawing.CompareWith(_drawn, width, height, out area) : FrameChange.All;
+        var drift = ++_frames % SlowMotionEvery == 0 ? DrawList.Drift : DrawList.SlowMotion;
+        var change = _complete ? _drawing.CompareWith(_drawn, width, height, out area, drift) : FrameChange.All;
         // What the picture shows: the frame's drawing where it is drawn again, as it was elsewhere.
         if (change == FrameChange.None) return change;
         if (change == FrameChange.All) (_drawing, _drawn) = (_drawn, _drawing);

@@ -38,6 +38,13 @@ public sealed class DrawList : IDrawSink
     /// </summary>
     public const float Drift = 0.5f;
 
+    /// <summary>
+    /// Pixels a corner may drift between the frames in which a host draws slow motion (a few times a second, so
+    /// that things moving slowly on different parts of the screen are drawn in the same frames); faster motion is
+    /// drawn at once.
+    /// </summary>
+    public const float SlowMotion = 2f;
+
     private enum Kind : byte { Quad, PushClip, PopClip }
 
     private struct Entry
@@ -100,9 +107,11 @@ public sealed class DrawList : IDrawSink
     /// many pixels; for <see cref="FrameChange.Part"/>, <paramref name="area"/> is where (whole pixels, y up, a
     /// pixel of margin for filtering, within the game area). The area covers, where they were drawn and where they
     /// are now, every quad that changed visibly and every quad that changed at all and reaches into the area, so
-    /// that each pixel drawn again shows every quad that reaches it as it is now.
+    /// that each pixel drawn again shows every quad that reaches it as it is now. A quad counts as only drifted while
+    /// no corner is more than <paramref name="drift"/> pixels from where it was drawn (<see cref="Drift"/>, or more
+    /// between the frames in which a host draws slow motion).
     /// </summary>
-    public FrameChange CompareWith(DrawList drawn, int width, int height, out Rect area)
+    public FrameChange CompareWith(DrawList drawn, int width, int height, out Rect area, float drift = Drift)
     {
         area = new Rect(0, 0, width, height);
         if (drawn._count != _count) return FrameChange.All;
@@ -114,7 +123,7 @@ public sealed class DrawList : IDrawSink
             ref readonly var then = ref drawn._entries[i];
             if (now.Kind != then.Kind) return FrameChange.All;
             if (now.Kind == Kind.PopClip || Same(now, then)) continue;
-            if (DriftedOnly(now, then))
+            if (DriftedOnly(now, then, drift))
             {
                 _drifting.Add(i);
                 continue;
@@ -183,15 +192,15 @@ public sealed class DrawList : IDrawSink
     /// The same picture, colour and texture coordinates, with no corner more than <see cref="Drift"/> away; for a
     /// clip, the same rectangle moved no more than that (it moves with what it clips).
     /// </summary>
-    private static bool DriftedOnly(in Entry now, in Entry then) => now.Kind == Kind.PushClip
-        ? Near(new(now.Clip.xMin, now.Clip.yMin), new(then.Clip.xMin, then.Clip.yMin)) &&
-          Near(new(now.Clip.xMax, now.Clip.yMax), new(then.Clip.xMax, then.Clip.yMax))
+    private static bool DriftedOnly(in Entry now, in Entry then, float drift) => now.Kind == Kind.PushClip
+        ? Near(new(now.Clip.xMin, now.Clip.yMin), new(then.Clip.xMin, then.Clip.yMin), drift) &&
+          Near(new(now.Clip.xMax, now.Clip.yMax), new(then.Clip.xMax, then.Clip.yMax), drift)
         : ReferenceEquals(now.Texture, then.Texture) && now.Version == then.Version && now.Quad.Color == then.Quad.Color &&
           SameUv(now.Quad, then.Quad) &&
-          Near(now.Quad.P0, then.Quad.P0) && Near(now.Quad.P1, then.Quad.P1) &&
-          Near(now.Quad.P2, then.Quad.P2) && Near(now.Quad.P3, then.Quad.P3);
+          Near(now.Quad.P0, then.Quad.P0, drift) && Near(now.Quad.P1, then.Quad.P1, drift) &&
+          Near(now.Quad.P2, then.Quad.P2, drift) && Near(now.Quad.P3, then.Quad.P3, drift);
 
-    private static bool Near(Vector2 a, Vector2 b) => MathF.Abs(a.X - b.X) <= Drift && MathF.Abs(a.Y - b.Y) <= Drift;
+    private static bool Near(Vector2 a, Vector2 b, float drift) => MathF.Abs(a.X - b.X) <= drift && MathF.Abs(a.Y - b.Y) <= drift;
 
     /// <summary>Whole pixels that a box of quads can colour (a pixel of margin for filtering), within the game area.</summary>
     private static (float x0, float y0, float x1, float y1) PixelBox(float left, float bottom, float right, float top, int width, int height) => (

@@ -109,6 +109,18 @@ public class DrawListTests
         Assert.Equal(new Rect(19, 29, 14, 12), area); // from where it was drawn (20.6) to where it is
     }
 
+    [Theory]
+    [InlineData(1.5f, DrawList.Drift, FrameChange.Part)] // a frame in which slow motion is drawn
+    [InlineData(1.5f, DrawList.SlowMotion, FrameChange.None)] // one between them: it waits
+    [InlineData(2.5f, DrawList.SlowMotion, FrameChange.Part)] // faster motion never waits
+    public void Between_the_frames_that_draw_slow_motion_a_quad_may_drift_further(float move, float drift, FrameChange expected)
+    {
+        var before = Sprites((new(20, 30), Color.white));
+        var after = Sprites((new(20 + move, 30), Color.white));
+
+        Assert.Equal(expected, after.CompareWith(before, Width, Height, out _, drift));
+    }
+
     public static TheoryData<string, Action<DrawList>> VisibleChanges => new()
     {
         { "a colour a shade lighter", list => list.DrawQuad(Texture.White, Tinted(new Color(1, 1, 1, 0.999f))) },
