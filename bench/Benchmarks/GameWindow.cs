@@ -31,7 +31,7 @@ internal static class GameWindow
     /// <summary>Runs frames back to back: no frame pacing, no vertical sync.</summary>
     public static void Unpaced(DesktopHost host)
     {
-        host.IsFixedTimeStep = false;
+        host.Paced = false;
         if (host.Services.GetService(typeof(IGraphicsDeviceManager)) is GraphicsDeviceManager graphics)
             graphics.SynchronizeWithVerticalRetrace = false;
     }

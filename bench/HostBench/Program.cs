@@ -36,7 +36,7 @@ engine.Scenes.Register(new SceneDefinition(0, "Bench", _ =>
 
 using var host = new DesktopHost(engine, device, new HostOptions { Size = (540, 960) }, "Host Bench", 0);
 host.RunOneFrame();
-host.IsFixedTimeStep = false; // time the frame's work, not the wait for the next frame
+host.Paced = false; // time the frame's work, not the wait for the next frame
 for (var i = 0; i < Warmup; i++) host.RunOneFrame();
 
 var times = new double[Frames];

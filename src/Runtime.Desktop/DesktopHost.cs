@@ -9,11 +9,11 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
-/// The game in a window: one engine, one frame of it per MonoGame update, paced at the engine's target frame
-/// rate. The scene is drawn into an off-screen picture the size of the game area, which is then placed in the
-/// window between plain dark bars; screen captures read that picture. The scene is drawn once per frame that reaches
-/// the screen: when a frame runs late, the updates MonoGame runs to catch up only step the game, so a late frame
-/// costs one frame instead of drawing the scene again for every frame it fell behind. The off-screen picture is
+/// The game in a window: one engine, paced at the engine's target frame rate by the host's own frame clock (asleep
+/// between frames). The scene is drawn into an off-screen picture the size of the game area, which is then placed in
+/// the window between plain dark bars; screen captures read that picture. The scene is drawn once per frame that
+/// reaches the screen: when a frame runs late, the frames run to catch up only step the game, so a late frame costs
+/// one frame instead of drawing the scene again for every frame it fell behind. The off-screen picture is
 /// kept from frame to frame: only the part where the drawing changed is drawn again, and a frame in which nothing
 /// changed is not drawn or presented at all, so a scene where little moves costs little. SIGTERM and SIGINT end the
 /// run as the game's own quit does (exit code 0); in kiosk mode a request to close the window is refused.
@@ -109,7 +109,8 @@ public sealed class DesktopHost : Game
         // the present paints all of it anyway.
         _graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
-        IsFixedTimeStep = true;
+        // The host paces its frames itself (see Update).
+        IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.Title = title;
@@ -244,12 +245,28 @@ public sealed class DesktopHost : Game
             Leave();
             return;
         }
-        // No draw followed the last frame's update: it was a catch-up frame, ended without drawing it.
-        EndOpenFrame(draw: false);
         var rate = _engine.Time.targetFrameRate > 0 ? _engine.Time.targetFrameRate : 60;
         var step = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
-        if (TargetElapsedTime != step) TargetElapsedTime = step;
+        // Asleep until the next frame is due; when frames fell behind, every frame due runs, and only the last is drawn.
+        var frames = Paced ? _pacer.WaitForFrames(step) : 1;
+        for (var i = 0; i < frames && !_leaving; i++)
+        {
+            // No draw followed the last frame: it was a catch-up frame, ended without drawing it.
+            EndOpenFrame(draw: false);
+            RunFrame(step);
+        }
+        base.Update(gameTime);
+    }
 
+    /// <summary>
+    /// Whether frames are paced at the game's frame rate (the default); benchmarks that time the frames' work run
+    /// them back to back instead.
+    /// </summary>
+    public bool Paced { get; set; } = true;
+
+    /// <summary>Runs one frame of the game (its steps; the host draws it when it is shown).</summary>
+    private void RunFrame(TimeSpan step)
+    {
         UpdateArea();
         TakeWindowEvents();
         _device.PumpDialogs();
@@ -260,15 +277,9 @@ public sealed class DesktopHost : Game
         _engine.RunSteps((float)step.TotalSeconds);
         _frameOpen = true;
         TakeScreenshotWhenDue();
-        base.Update(gameTime);
     }
 
-    protected override bool BeginDraw()
-    {
-        if (!X11WindowWatch.WindowLost && base.BeginDraw()) return true;
-        _pacer.EndFrame(TargetElapsedTime);
-        return false;
-    }
+    protected override bool BeginDraw() => !X11WindowWatch.WindowLost && base.BeginDraw();
 
     protected override void Draw(GameTime gameTime)
     {
@@ -301,11 +312,9 @@ public sealed class DesktopHost : Game
         if (_skipPresent)
         {
             _skipPresent = false;
-            _pacer.EndFrame(TargetElapsedTime);
             return;
         }
         base.EndDraw();
-        _pacer.EndFrame(TargetElapsedTime);
         if (_firstFrameShown) return;
         _firstFrameShown = true;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;

@@ -4,53 +4,60 @@ using System.Runtime.InteropServices;
 namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
-/// Sleeps out the rest of each frame. MonoGame's fixed time step waits for the next frame by sleeping a millisecond
-/// at a time and then reading the clock in a tight loop for the last two, which on Linux keeps a core busy for a good
-/// part of every frame even when the game has nothing to draw. The host calls <see cref="EndFrame"/> as each shown
-/// frame ends; it sleeps, to a fraction of a millisecond, until the next frame is due on a schedule of whole frames
-/// from the first, so that MonoGame finds the frame due when it looks and never spins. The schedule does not drift
-/// with late wake-ups; after a frame that ran late it starts again from that frame, and MonoGame's catch-up frames
-/// run as before.
+/// The window's frame clock: frames are due a whole step apart from the first, and the host sleeps until the next
+/// one is due. MonoGame's own fixed time step waits by sleeping a millisecond at a time and then reading the clock in
+/// a tight loop for the last two, which on Linux keeps a core busy for a good part of every frame even when the game
+/// has nothing to draw; this sleeps to within a fraction of a millisecond instead. When frames fall behind (a frame
+/// ran late), every frame due since is run at once, so that the game keeps its pace (the host draws only the last);
+/// after more than <see cref="MostFramesCaughtUp"/> the rest are dropped and the schedule starts again from now.
 /// </summary>
 internal sealed partial class FramePacer
 {
-    private long _due;
+    /// <summary>Frames run at once at most after a stall (half a second at 60 frames per second).</summary>
+    public const int MostFramesCaughtUp = 30;
+
+    private long _next;
 
     /// <summary>
-    /// The time (in <see cref="Stopwatch"/> ticks) to sleep until after a frame ending at <paramref name="now"/>
-    /// with frames <paramref name="step"/> ticks apart; null when the next frame is due already (this one ran late).
+    /// Frames due at <paramref name="now"/> (in <see cref="Stopwatch"/> ticks) with frames <paramref name="step"/>
+    /// ticks apart, which then count as run; when none is, 0 and the time the next one is due.
     /// </summary>
-    public long? NextWake(long now, long step)
+    public int FramesDue(long now, long step, out long next)
     {
-        _due = _due == 0 ? now + step : _due + step;
-        if (_due > now) return _due;
-        // Late: the frames from here on are due a whole frame apart again, counted from now.
-        _due = now;
-        return null;
+        if (_next == 0) _next = now;
+        next = _next;
+        if (now < _next) return 0;
+        var due = 1 + (now - _next) / step;
+        if (due > MostFramesCaughtUp)
+        {
+            // Too far behind to catch up: the frames from here on are due a whole step apart again, from now.
+            _next = now + step;
+            return MostFramesCaughtUp;
+        }
+        _next += due * step;
+        return (int)due;
     }
 
-    /// <summary>Sleeps until the next frame of <paramref name="step"/> is due.</summary>
-    public void EndFrame(TimeSpan step)
+    /// <summary>Sleeps until a frame of <paramref name="step"/> is due; how many are.</summary>
+    public int WaitForFrames(TimeSpan step)
     {
-        var ticks = (long)(step.TotalSeconds * Stopwatch.Frequency);
-        if (NextWake(Stopwatch.GetTimestamp(), ticks) is { } wake) SleepUntil(wake);
+        var ticks = Math.Max(1, (long)(step.TotalSeconds * Stopwatch.Frequency));
+        while (true)
+        {
+            var due = FramesDue(Stopwatch.GetTimestamp(), ticks, out var next);
+            if (due > 0) return due;
+            SleepUntil(next);
+        }
     }
 
     /// <summary>Sleeps until a <see cref="Stopwatch"/> time, to within the system's wake-up latency.</summary>
     private static void SleepUntil(long wake)
     {
-        while (true)
-        {
-            var left = wake - Stopwatch.GetTimestamp();
-            if (left <= 0) return;
-            var nanoseconds = (long)(left * (1e9 / Stopwatch.Frequency));
-            if (!PreciseSleep(nanoseconds))
-            {
-                // No precise sleep here: whole milliseconds, and MonoGame waits out the rest as it would.
-                Thread.Sleep((int)(nanoseconds / 1_000_000));
-                return;
-            }
-        }
+        var left = wake - Stopwatch.GetTimestamp();
+        if (left <= 0) return;
+        var nanoseconds = (long)(left * (1e9 / Stopwatch.Frequency));
+        // Without a precise sleep, whole milliseconds (at least one, so that the wait never spins).
+        if (!PreciseSleep(nanoseconds)) Thread.Sleep(Math.Max(1, (int)(nanoseconds / 1_000_000)));
     }
 
     private static bool _noPreciseSleep;
@@ -61,7 +68,7 @@ internal sealed partial class FramePacer
         try
         {
             var span = new TimeSpec { Seconds = nanoseconds / 1_000_000_000, Nanoseconds = nanoseconds % 1_000_000_000 };
-            // Interrupted by a signal, it returns early; the caller's loop sleeps the rest.
+            // Interrupted by a signal, it returns early; the caller sleeps again for the rest.
             ClockNanosleep(ClockMonotonic, 0, in span, IntPtr.Zero);
             return true;
         }

@@ -2,36 +2,42 @@ using SparkleSalon.Runtime.Desktop;
 
 namespace SparkleSalon.Desktop.Tests;
 
-/// <summary>The sleep at the end of each frame: a schedule of whole frames that late wake-ups do not shift.</summary>
+/// <summary>The window's frame clock: frames a whole step apart, late wake-ups not shifting them, catch-up after a stall.</summary>
 public class FramePacerTests
 {
     private const long Step = 1000;
 
     [Fact]
-    public void Frames_wake_a_whole_step_apart_however_late_each_wake_up_came()
+    public void Frames_are_due_a_whole_step_apart_however_late_each_wake_up_came()
     {
         var pacer = new FramePacer();
-        var wakes = new List<long?>();
-        // Each frame ends some time after its wake-up (its work, and a sleep that overshot).
-        long now = 50;
-        foreach (var work in new long[] { 10, 300, 20, 990, 5 })
+        var due = new List<long>();
+        var now = 50L;
+        Assert.Equal(1, pacer.FramesDue(now, Step, out _)); // the first frame runs at once
+        // Each time, the clock is read after the frame's work and again after a sleep that overshot a little.
+        foreach (var (work, overshoot) in new (long, long)[] { (10, 3), (300, 90), (20, 0), (990, 5) })
         {
-            var wake = pacer.NextWake(now, Step);
-            wakes.Add(wake);
-            now = wake!.Value + work;
+            Assert.Equal(0, pacer.FramesDue(now + work, Step, out var next));
+            due.Add(next);
+            now = next + overshoot;
+            Assert.Equal(1, pacer.FramesDue(now, Step, out _));
         }
 
-        Assert.Equal([1050, 2050, 3050, 4050, 5050], wakes);
+        Assert.Equal([1050, 2050, 3050, 4050], due);
     }
 
     [Fact]
-    public void A_late_frame_does_not_sleep_and_the_schedule_starts_again_from_it()
+    public void Frames_that_fell_behind_run_at_once_and_a_long_stall_starts_the_schedule_again()
     {
         var pacer = new FramePacer();
-        Assert.Equal(1000, pacer.NextWake(0, Step));
+        pacer.FramesDue(0, Step, out _);
 
-        Assert.Null(pacer.NextWake(2500, Step)); // the frame due at 2000 ended at 2500
-        Assert.Equal(3500, pacer.NextWake(2600, Step)); // a whole frame after the late one, not at 3000
-        Assert.Equal(4500, pacer.NextWake(3600, Step));
+        Assert.Equal(3, pacer.FramesDue(3500, Step, out _)); // the frames due at 1000, 2000 and 3000
+        Assert.Equal(0, pacer.FramesDue(3600, Step, out var next));
+        Assert.Equal(4000, next); // still on the schedule
+
+        Assert.Equal(FramePacer.MostFramesCaughtUp, pacer.FramesDue(100_000, Step, out _));
+        Assert.Equal(0, pacer.FramesDue(100_500, Step, out next));
+        Assert.Equal(101_000, next); // a whole step after the stall ended
     }
 }
