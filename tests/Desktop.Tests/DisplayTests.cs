@@ -45,7 +45,7 @@ public class DisplayTests
         Assert.Equal("1280x1024", screen);
         using var game = GameProcess.StartWith(display.Environment, "--scene", "1", "--size", "270x480", "--fullscreen");
         var pid = game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var window = display.Run("xdotool", "search", "--sync", "--pid", pid, "--name", "Sparkle Salon").Split('\n')[0].Trim();
+        var window = display.Run("xdotool", "search", "--sync", "--all", "--pid", pid, "--name", "Sparkle Salon").Split('\n')[0].Trim();
         Assert.False(string.IsNullOrEmpty(window), game.Output);
 
         AssertGeometryBecomes(display, window, $"0,0 {screen}", game);

@@ -116,8 +116,8 @@ public class EndToEndTests
         try
         {
             using var game = GameProcess.Start("--size", $"{WindowWidth}x{WindowHeight}");
-            // Its own window, by process id: other tests' games may have windows of the same name on this display.
-            var window = GameProcess.Run("xdotool", "search", "--sync", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Sparkle Salon$")
+            // Its own window, by process id and name (--all: either alone would do for xdotool).
+            var window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Sparkle Salon$")
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             Assert.False(string.IsNullOrEmpty(window), game.Output);
 

@@ -118,8 +118,8 @@ public class HomeWindowsTests
         public HomeWindow()
         {
             Game = GameProcess.Start("--scene", "2", "--size", $"{Width}x{Height}");
-            // Its own window, by process id: other tests' games may have windows of the same name on this display.
-            _window = GameProcess.Run("xdotool", "search", "--sync", "--pid", Game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Sparkle Salon$")
+            // Its own window, by process id and name (--all: either alone would do for xdotool).
+            _window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", Game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Sparkle Salon$")
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
             Assert.False(_window.Length == 0, "the game's window was not found\n" + Game.Output);
             Game.WaitForLine(DesktopHost.FirstFrameLine);

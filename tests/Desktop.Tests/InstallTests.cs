@@ -49,7 +49,7 @@ public class InstallTests(PublishedProgram published)
         using (var game = GameProcess.StartProgram(exec[0], new Dictionary<string, string>(), [.. exec.Skip(1), "--size", "270x480"]))
         {
             var pid = game.Id.ToString(CultureInfo.InvariantCulture);
-            var window = GameProcess.Run("xdotool", "search", "--sync", "--pid", pid, "--name", "Sparkle Salon").Split('\n')[0].Trim();
+            var window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", pid, "--name", "Sparkle Salon").Split('\n')[0].Trim();
             Assert.False(string.IsNullOrEmpty(window), game.Output);
             // The window exists a little before the program gives it its icon.
             var properties = "";
@@ -62,7 +62,7 @@ public class InstallTests(PublishedProgram published)
             Assert.Contains("Icon (128 x 128)", properties, StringComparison.Ordinal);
             // Closed once the game runs (its first frame is on the screen).
             game.WaitForLine(DesktopHost.FirstFrameLine);
-            GameProcess.Run("xdotool", "search", "--pid", pid, "--name", "Sparkle Salon", "windowclose");
+            GameProcess.Run("xdotool", "search", "--all", "--pid", pid, "--name", "Sparkle Salon", "windowclose");
             var exit = game.WaitForExit(Limit);
             Assert.True(exit == 0, $"exit code {exit?.ToString(CultureInfo.InvariantCulture) ?? "none (still running)"}\n{game.Output}");
         }

@@ -31,9 +31,9 @@ public class PhotoWindowTests
         }
 
         using var game = GameProcess.Start("--scene", "4", "--size", $"{Side}x{Side}");
-        // Its own window, by process id: other tests' games may have windows of the same name on this display.
+        // Its own window, by process id and name (--all: either alone would do for xdotool).
         var pid = game.Id.ToString(CultureInfo.InvariantCulture);
-        var window = GameProcess.Run("xdotool", "search", "--sync", "--pid", pid, "--name", "^Sparkle Salon$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", pid, "--name", "^Sparkle Salon$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         var pictures = Path.Combine(game.Home, "Pictures", GameSetup.ProductName);
         string[] Saved() => Directory.Exists(pictures) ? Directory.GetFiles(pictures, "*.png") : [];
         void Click(System.Numerics.Vector2 at)
@@ -60,7 +60,7 @@ public class PhotoWindowTests
         File.Copy(file, Path.Combine(preview, "square-window-photo.png"), overwrite: true);
         // The file is written under a hidden name and renamed: once it is seen, it is whole.
         var picture = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue);
-        GameProcess.Run("xdotool", "search", "--pid", pid, "--name", "Sparkle Salon", "windowclose");
+        GameProcess.Run("xdotool", "search", "--all", "--pid", pid, "--name", "Sparkle Salon", "windowclose");
         game.WaitForExit(TimeSpan.FromSeconds(20));
 
         Assert.Equal((1080, 1920), (picture.Width, picture.Height));

@@ -21,9 +21,10 @@ public sealed class SalonWindow : IDisposable
     {
         Game = GameProcess.StartWith(new Dictionary<string, string> { ["XDG_DATA_HOME"] = dataFolder },
             "--scene", "4", "--size", $"{Width}x{Height}");
-        // Its own window, by process id: other tests' games may have windows of the same name on this display.
+        // Its own window, by process id and name (--all: xdotool otherwise takes a window matching either, and an
+        // earlier test's game, still ending, may have a window of the same name on this display).
         _pid = Game.Id.ToString(CultureInfo.InvariantCulture);
-        _window = GameProcess.Run("xdotool", "search", "--sync", "--pid", _pid, "--name", "Sparkle Salon")
+        _window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", _pid, "--name", "Sparkle Salon")
             .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
         Assert.False(_window.Length == 0, "the game's window was not found\n" + Game.Output);
         Game.WaitForLine(GamePlayManager.EntranceOverLine);
@@ -69,7 +70,7 @@ public sealed class SalonWindow : IDisposable
     /// <summary>Closes the window as its close button would, and waits for the game to end.</summary>
     public void Close()
     {
-        GameProcess.Run("xdotool", "search", "--pid", _pid, "--name", "Sparkle Salon", "windowclose");
+        GameProcess.Run("xdotool", "search", "--all", "--pid", _pid, "--name", "Sparkle Salon", "windowclose");
         Assert.True(Game.WaitForExit(Waits.Generous) is not null, "the game did not end when its window was closed\n" + Game.Output);
     }
 

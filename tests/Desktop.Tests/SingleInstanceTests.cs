@@ -60,7 +60,7 @@ public class SingleInstanceTests
     {
         using var first = GameProcess.Start("--scene", "1", "--size", "270x480");
         var pid = first.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.False(string.IsNullOrWhiteSpace(GameProcess.Run("xdotool", "search", "--sync", "--pid", pid, "--name", "Sparkle Salon")), first.Output);
+        Assert.False(string.IsNullOrWhiteSpace(GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", pid, "--name", "Sparkle Salon")), first.Output);
         var same = new Dictionary<string, string>
         {
             ["HOME"] = first.Home,
