@@ -284,6 +284,9 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     private void Flush()
     {
         if (_quadCount == 0 || _batchTexture is null) return;
+        // Bound afresh each time: a picture uploaded since the batch began (the first draw of a new one) leaves its
+        // own texture bound behind the device's back, and the batch would draw with it.
+        _device.Textures[0] = null;
         _device.Textures[0] = _batchTexture.Texture;
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quadCount * 4, _indices, 0, _quadCount * 2);
         DrawCalls++;

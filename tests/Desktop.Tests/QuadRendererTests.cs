@@ -298,4 +298,25 @@ public class QuadRendererTests(GraphicsFixture graphics)
 
         Assert.True(At(p, pixel.x, pixel.y).r > 100, $"{name}: the red under it is gone at {pixel}: {At(p, pixel.x, pixel.y)}");
     }
+
+    [WindowFact]
+    public void A_picture_drawn_for_the_first_time_leaves_the_quads_batched_before_it_in_their_own_picture()
+    {
+        // Red is drawn (and so bound) once, then batched again; blue goes up for the first time while the second red
+        // quad waits in its batch.
+        var red = new Texture("first-red", 1, 1, [255, 0, 0, 255]);
+        var blue = new Texture("first-blue", 1, 1, [0, 0, 255, 255]);
+        var (p, _) = graphics.Draw(Size, Size, Black, r =>
+        {
+            r.DrawQuad(red, Turned(new(16, 16), 8, 8, 0));
+            r.PushClip(new Rect(0, 0, Size, Size));
+            r.PopClip();
+            r.DrawQuad(red, Turned(new(16, 48), 8, 8, 0));
+            r.DrawQuad(blue, Turned(new(48, 32), 8, 8, 0));
+        });
+
+        Assert.Equal((255, 0, 0), At(p, 16, 16));
+        Assert.Equal((255, 0, 0), At(p, 16, 48));
+        Assert.Equal((0, 0, 255), At(p, 48, 32));
+    }
 }
