@@ -85,7 +85,7 @@ public class KeptPictureTests(GraphicsFixture graphics)
     }
 
     [WindowFact]
-    public void An_unchanged_frame_is_not_drawn_nor_one_that_only_drifted_and_one_more_quad_draws_the_whole_frame()
+    public void An_unchanged_frame_is_not_drawn_nor_one_that_only_drifted_and_one_more_quad_is_drawn_where_it_is()
     {
         var drifted = Frame(new Vector2(12.4f, 9.7f), Color.white, clipBottom: 50.3f);
         Action<IDrawSink> more = sink =>
@@ -96,7 +96,36 @@ public class KeptPictureTests(GraphicsFixture graphics)
 
         var kept = graphics.DrawKept(Width, Height, Before, Before, drifted, more);
 
-        Assert.Equal([FrameChange.All, FrameChange.None, FrameChange.None, FrameChange.All], kept.Select(k => k.change));
+        Assert.Equal([FrameChange.All, FrameChange.None, FrameChange.None, FrameChange.Part], kept.Select(k => k.change));
         Assert.True(kept[0].picture.Rgb.AsSpan().SequenceEqual(kept[2].picture.Rgb));
+    }
+
+    private static readonly Texture Spark = Gradient("spark", 2, 2, 200);
+
+    private static Action<IDrawSink> WithSparks(Action<IDrawSink> frame, params Vector2[] sparks) => sink =>
+    {
+        frame(sink);
+        foreach (var at in sparks) sink.DrawQuad(Spark, At(at.X, at.Y, 6.5f, 6.5f, Color.white));
+    };
+
+    [WindowFact]
+    public void Sparks_born_and_gone_are_drawn_where_they_are_and_the_picture_matches_the_frame_drawn_whole()
+    {
+        Action<IDrawSink>[] frames =
+        [
+            WithSparks(Before, new(70, 60), new(2, 2)),
+            WithSparks(Before, new Vector2(2, 2)), // one gone
+            WithSparks(Frame(new Vector2(13, 10), Color.white), new(2, 2), new(50.5f, 30)), // one born, the sprite moved
+            WithSparks(Frame(new Vector2(13, 10), Color.white), new Vector2(50.5f, 30)), // the first gone
+        ];
+
+        var kept = graphics.DrawKept(Width, Height, frames);
+
+        for (var i = 0; i < frames.Length; i++)
+        {
+            var (whole, _) = graphics.Draw(Width, Height, XnaColor.Black, r => frames[i](r));
+            Assert.Equal(i == 0 ? FrameChange.All : FrameChange.Part, kept[i].change);
+            Assert.True(whole.Rgb.AsSpan().SequenceEqual(kept[i].picture.Rgb), $"frame {i}: the kept picture differs from the frame drawn whole");
+        }
     }
 }

@@ -11,7 +11,7 @@ public enum FrameChange
     /// <summary>Some quads differ: only the changed area needs drawing again.</summary>
     Part,
 
-    /// <summary>The frame differs in the number or the kinds of things drawn, or most of it changed.</summary>
+    /// <summary>The frame adds or takes away a clip, or most of it changed.</summary>
     All,
 }
 
@@ -61,6 +61,20 @@ public sealed class DrawList : IDrawSink
 
     /// <summary>Quads that drifted a little and are not yet in the changed area (scratch of <see cref="CompareWith"/>).</summary>
     private readonly List<int> _drifting = [];
+
+    /// <summary>
+    /// Entries looked ahead, at most, to find where two drawings agree again after one drew something the other did
+    /// not (a spark born, a drop gone).
+    /// </summary>
+    private const int LookAhead = 16;
+
+    /// <summary>
+    /// For each entry, the entry of the drawing last compared with (<see cref="CompareWith"/>) that it stands for, or
+    /// −1 for one drawn only now; and the entries of that drawing that none stands for (drawn only then).
+    /// </summary>
+    private int[] _pairs = new int[256];
+    private readonly List<int> _gone = [];
+    private Entry[] _scratch = [];
 
     /// <summary>Quads and clips drawn into the list since it was cleared.</summary>
     public int Count => _count;
@@ -114,14 +128,20 @@ public sealed class DrawList : IDrawSink
     public FrameChange CompareWith(DrawList drawn, int width, int height, out Rect area, float drift = Drift)
     {
         area = new Rect(0, 0, width, height);
-        if (drawn._count != _count) return FrameChange.All;
+        if (!PairWith(drawn)) return FrameChange.All;
         _drifting.Clear();
         float left = float.MaxValue, bottom = float.MaxValue, right = float.MinValue, top = float.MinValue;
+        // What was drawn only then, or only now, changes where it is.
+        foreach (var j in _gone) Extend(drawn._entries[j], ref left, ref bottom, ref right, ref top);
         for (var i = 0; i < _count; i++)
         {
             ref readonly var now = ref _entries[i];
-            ref readonly var then = ref drawn._entries[i];
-            if (now.Kind != then.Kind) return FrameChange.All;
+            if (_pairs[i] < 0)
+            {
+                Extend(now, ref left, ref bottom, ref right, ref top);
+                continue;
+            }
+            ref readonly var then = ref drawn._entries[_pairs[i]];
             if (now.Kind == Kind.PopClip || Same(now, then)) continue;
             if (DriftedOnly(now, then, drift))
             {
@@ -145,7 +165,7 @@ public sealed class DrawList : IDrawSink
             {
                 var i = _drifting[k];
                 ref readonly var now = ref _entries[i];
-                ref readonly var then = ref drawn._entries[i];
+                ref readonly var then = ref drawn._entries[_pairs[i]];
                 if (!Reaches(now, box) && !Reaches(then, box)) continue;
                 Extend(now, ref left, ref bottom, ref right, ref top);
                 Extend(then, ref left, ref bottom, ref right, ref top);
@@ -164,20 +184,79 @@ public sealed class DrawList : IDrawSink
     /// area of this many pixels: every quad that reaches into the area was drawn as it is in the frame; the others
     /// stay as they were drawn.
     /// </summary>
+    /// <remarks>Entries of the frame stand for this drawing's as <paramref name="frame"/>'s comparison with it paired them.</remarks>
     public void TakeRedrawn(DrawList frame, Rect area, int width, int height)
     {
-        if (frame._count != _count) throw new ArgumentException("the frame draws a different number of things", nameof(frame));
         var box = (x0: area.xMin, y0: area.yMin, x1: area.xMax, y1: area.yMax);
         var screen = (x0: 0f, y0: 0f, x1: (float)width, y1: (float)height);
-        for (var i = 0; i < _count; i++)
+        if (_scratch.Length < frame._count) _scratch = new Entry[frame._entries.Length];
+        for (var i = 0; i < frame._count; i++)
         {
-            ref var mine = ref _entries[i];
             ref readonly var now = ref frame._entries[i];
-            if (mine.Kind == Kind.PopClip || Same(mine, now)) continue;
+            var j = frame._pairs[i];
+            // Something drawn only now lies in the area: it was drawn as it is.
+            if (j < 0)
+            {
+                _scratch[i] = now;
+                continue;
+            }
+            ref readonly var mine = ref _entries[j];
             // A quad wholly off the game area shows nothing either way.
-            if (Reaches(now, box) || Reaches(mine, box) || (!Reaches(now, screen) && !Reaches(mine, screen))) mine = now;
+            var redrawn = mine.Kind != Kind.PopClip && !Same(mine, now) &&
+                          (Reaches(now, box) || Reaches(mine, box) || (!Reaches(now, screen) && !Reaches(mine, screen)));
+            _scratch[i] = redrawn ? now : mine;
         }
+        Array.Clear(_entries, 0, _count);
+        (_entries, _scratch) = (_scratch, _entries);
+        _count = frame._count;
     }
+
+    /// <summary>
+    /// Pairs each entry of this drawing with the one of <paramref name="drawn"/> it stands for, in order: entries of
+    /// the same kind and picture, where the two drawings draw the same things; where one draws something the other
+    /// does not, the first entries ahead where they agree again. False when a clip was added or taken away (the
+    /// nesting of what is clipped changed: the whole frame is drawn again).
+    /// </summary>
+    private bool PairWith(DrawList drawn)
+    {
+        if (_pairs.Length < _entries.Length) _pairs = new int[_entries.Length];
+        _gone.Clear();
+        int i = 0, j = 0, n = _count, m = drawn._count;
+        while (i < n && j < m)
+        {
+            if (Alike(_entries[i], drawn._entries[j]))
+            {
+                _pairs[i++] = j++;
+                continue;
+            }
+            var (added, removed) = (1, 1);
+            for (var k = 1; k <= LookAhead; k++)
+            {
+                if (i + k < n && Alike(_entries[i + k], drawn._entries[j]))
+                {
+                    (added, removed) = (k, 0);
+                    break;
+                }
+                if (j + k < m && Alike(_entries[i], drawn._entries[j + k]))
+                {
+                    (added, removed) = (0, k);
+                    break;
+                }
+            }
+            for (var k = 0; k < added; k++) _pairs[i++] = -1;
+            for (var k = 0; k < removed; k++) _gone.Add(j++);
+        }
+        while (i < n) _pairs[i++] = -1;
+        while (j < m) _gone.Add(j++);
+        foreach (var g in _gone)
+            if (drawn._entries[g].Kind != Kind.Quad) return false;
+        for (var k = 0; k < n; k++)
+            if (_pairs[k] < 0 && _entries[k].Kind != Kind.Quad) return false;
+        return true;
+    }
+
+    /// <summary>Entries that may stand for each other: the same kind, and for quads the same picture.</summary>
+    private static bool Alike(in Entry a, in Entry b) => a.Kind == b.Kind && ReferenceEquals(a.Texture, b.Texture);
 
     private static bool Same(in Entry a, in Entry b) => a.Kind == Kind.PushClip
         ? a.Clip == b.Clip

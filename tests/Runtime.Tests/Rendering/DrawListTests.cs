@@ -49,7 +49,7 @@ public class DrawListTests
     {
         { "the same drawing", new(10, 30), new(10, 30), false, FrameChange.None },
         { "a change wholly beside the game area", new(-30, 30), new(-40, 30), false, FrameChange.None },
-        { "one more quad", new(10, 30), new(10, 30), true, FrameChange.All },
+        { "one more quad, off to the side", new(10, 30), new(10, 30), true, FrameChange.Part },
     };
 
     [Theory]
@@ -171,5 +171,57 @@ public class DrawListTests
         var further = Sprites((new(10, 10), red), (new(18.3f, 10), white), (new(26.3f, 10), white), (new(60.6f, 100), white));
         Assert.Equal(FrameChange.Part, Show(shown, further, out area));
         Assert.Equal(new Rect(59, 99, 13, 12), area);
+    }
+
+    private static readonly Texture Hair = new("hair", 1, 1, [1, 2, 3, 255]), Spark = new("spark", 1, 1, [4, 5, 6, 255]);
+    private static readonly Texture Drop = new("drop", 1, 1, [7, 8, 9, 255]), Tool = new("tool", 1, 1, [9, 9, 9, 255]);
+
+    /// <summary>A salon-like frame: the backdrop, a lock, sparks, the tool, drops; each thing 10 × 10 at its place.</summary>
+    private static DrawList Salon(Vector2[] sparks, Vector2 tool, Vector2[] drops, bool clipDrops = false)
+    {
+        var list = new DrawList();
+        list.DrawQuad(Texture.White, At(0, 0, Width, Height));
+        list.DrawQuad(Hair, At(20, 30, 10, 10));
+        foreach (var at in sparks) list.DrawQuad(Spark, At(at.X, at.Y, 10, 10));
+        list.DrawQuad(Tool, At(tool.X, tool.Y, 10, 10));
+        if (clipDrops) list.PushClip(new Rect(0, 0, Width, 100));
+        foreach (var at in drops) list.DrawQuad(Drop, At(at.X, at.Y, 10, 10));
+        if (clipDrops) list.PopClip();
+        return list;
+    }
+
+    public static TheoryData<string, DrawList, DrawList, FrameChange, Rect> BornAndGone => new()
+    {
+        { "a spark born", Salon([new(40, 40)], new(60, 100), []), Salon([new(40, 40), new(70, 20)], new(60, 100), []), FrameChange.Part, new Rect(69, 19, 12, 12) },
+        { "a spark gone", Salon([new(40, 40), new(70, 20)], new(60, 100), []), Salon([new(40, 40)], new(60, 100), []), FrameChange.Part, new Rect(69, 19, 12, 12) },
+        {
+            "a spark gone and a drop born, the tool between them still",
+            Salon([new(40, 40)], new(60, 100), [new(70, 20)]), Salon([], new(60, 100), [new(70, 20), new(10, 150)]),
+            FrameChange.Part, new Rect(9, 39, 42, 122)
+        },
+        { "a clip added", Salon([], new(60, 100), [new(70, 20)]), Salon([], new(60, 100), [new(70, 20)], clipDrops: true), FrameChange.All, new Rect(0, 0, Width, Height) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BornAndGone))]
+    public void What_is_drawn_only_then_or_only_now_is_drawn_again_where_it_is_and_the_rest_is_not(
+        string name, DrawList before, DrawList after, FrameChange expected, Rect expectedArea)
+    {
+        var change = after.CompareWith(before, Width, Height, out var area);
+
+        Assert.True(expected == change, $"{name}: {change}");
+        Assert.True(expectedArea == area, $"{name}: {area}");
+    }
+
+    [Fact]
+    public void After_a_spark_is_born_what_the_picture_shows_keeps_a_drifting_tool_where_it_was_drawn()
+    {
+        var shown = Salon([new(40, 40)], new(60, 100), []);
+
+        Assert.Equal(FrameChange.Part, Show(shown, Salon([new(40, 40), new(70, 20)], new(60.3f, 100), []), out var area));
+        Assert.Equal(new Rect(69, 19, 12, 12), area); // the tool's drift waits
+        Assert.Equal(FrameChange.None, Show(shown, Salon([new(40, 40), new(70, 20)], new(60.4f, 100), []), out _));
+        Assert.Equal(FrameChange.Part, Show(shown, Salon([new(40, 40), new(70, 20)], new(60.6f, 100), []), out area));
+        Assert.Equal(new Rect(59, 99, 13, 12), area); // from where it was drawn to where it is
     }
 }
