@@ -115,8 +115,8 @@ public class KeptPictureTests(GraphicsFixture graphics)
         [
             WithSparks(Before, new(70, 60), new(2, 2)),
             WithSparks(Before, new Vector2(2, 2)), // one gone
-            WithSparks(Frame(new Vector2(13, 10), Color.white), new(2, 2), new(50.5f, 30)), // one born, the sprite moved
-            WithSparks(Frame(new Vector2(13, 10), Color.white), new Vector2(50.5f, 30)), // the first gone
+            WithSparks(Frame(new Vector2(16, 10), Color.white), new(2, 2), new(50.5f, 30)), // one born, the sprite moved further than slow motion waits for
+            WithSparks(Frame(new Vector2(16, 10), Color.white), new Vector2(50.5f, 30)), // the first gone
         ];
 
         var kept = graphics.DrawKept(Width, Height, frames);
