@@ -34,6 +34,12 @@ public sealed class DesktopHost : Game
     /// </summary>
     private const int MostFramesUnpresented = 30;
 
+    /// <summary>
+    /// Frames from a scene change, a new game-area size or a photo until the C library's heaps are trimmed: by then
+    /// the old scene's pictures, the old size's buffers and the photo's working memory have been let go.
+    /// </summary>
+    private const int FramesBeforeTrim = 60;
+
     private readonly Engine _engine;
     private readonly DesktopDevice _device;
     private readonly HostOptions _options;
@@ -62,6 +68,8 @@ public sealed class DesktopHost : Game
     private bool _targetChanged;
     private bool _skipPresent;
     private int _framesUnpresented;
+    private Scene? _sceneSeen;
+    private int _framesToTrim = -1;
     private bool _leaving;
     private volatile bool _signalled;
     private readonly List<PosixSignalRegistration> _signals = [];
@@ -276,6 +284,7 @@ public sealed class DesktopHost : Game
         _engine.MakeCurrent();
         _engine.RunSteps((float)step.TotalSeconds);
         _frameOpen = true;
+        TrimHeapsAfterChanges();
         TakeScreenshotWhenDue();
     }
 
@@ -361,6 +370,7 @@ public sealed class DesktopHost : Game
         finally
         {
             _renderer.FullDetailAtOnce = false;
+            _framesToTrim = FramesBeforeTrim;
             // The canvases go back to the window's size at once: the next frame's touches find things where they are shown.
             _engine.SetScreenSize(screenWidth, screenHeight);
             _sceneRenderer.Layout(_engine);
@@ -452,6 +462,7 @@ public sealed class DesktopHost : Game
         _targetChanged = true; // the window shows its new size at once
         _picture?.Resize(area.Width, area.Height);
         _picture?.Invalidate();
+        _framesToTrim = FramesBeforeTrim;
     }
 
     private void TakeWindowEvents()
@@ -525,6 +536,17 @@ public sealed class DesktopHost : Game
             }
         }
         if (_renderer.UpgradePictures(deadline)) _picture?.Invalidate();
+    }
+
+    /// <summary>Trims the C library's heaps a second after the scene, the game area's size or a photo changed.</summary>
+    private void TrimHeapsAfterChanges()
+    {
+        if (_engine.Scenes.ActiveScene != _sceneSeen)
+        {
+            _sceneSeen = _engine.Scenes.ActiveScene;
+            _framesToTrim = FramesBeforeTrim;
+        }
+        if (_framesToTrim >= 0 && _framesToTrim-- == 0) NativeHeap.TrimSoon();
     }
 
     /// <summary>Brings the off-screen picture up to the frame that ran last, unless it is there already.</summary>

@@ -23,6 +23,29 @@ internal static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int option, int value);
 
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+
+    /// <summary>
+    /// Gives the free pages inside the C library's heaps back to the system (glibc; elsewhere nothing). The trim
+    /// threshold only returns free memory at a heap's top; a scene change frees many small blocks all through the
+    /// heaps (the software renderer's and the decoders' working memory), which would otherwise stay with the process
+    /// until reused: about 10 MB after a scene change. It takes a millisecond or two, locking one heap at a time, so
+    /// it runs on a worker.
+    /// </summary>
+    public static void TrimSoon()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                MallocTrim(0);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        }, null);
+    }
+
     /// <summary>Applies the settings (Linux with glibc; elsewhere nothing). True when they were taken.</summary>
     public static bool Tune()
     {
