@@ -462,6 +462,8 @@ public sealed class DesktopHost : Game
         _targetChanged = true; // the window shows its new size at once
         _picture?.Resize(area.Width, area.Height);
         _picture?.Invalidate();
+        // Pictures drawn with more detail at the old size than the new one shows go up again with less.
+        _renderer?.ReviewDetailOnNextWholeFrame();
         _framesToTrim = FramesBeforeTrim;
     }
 

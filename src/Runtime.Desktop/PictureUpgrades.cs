@@ -3,9 +3,10 @@ using Microsoft.Xna.Framework.Graphics;
 namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
-/// Puts pictures that went up smaller than their size up again with more detail once they are drawn larger than that
-/// allows (a window made larger, a picture zoomed in), without a long frame: the picture's file is decoded again on a
-/// worker, its rows go up a few bands per frame, and the smaller copy is drawn until the finer one is complete.
+/// Puts pictures up again at another size without a long frame: with more detail once they are drawn larger than
+/// their copies allow (a window made larger, a picture zoomed in), with less once they are drawn smaller again (the
+/// window back from the whole screen, a photo taken). The picture's file is decoded again on a worker, its rows go up
+/// a few bands per frame, and the copy it has is drawn until the new one is complete.
 /// </summary>
 internal sealed class PictureUpgrades(GraphicsDevice device)
 {
@@ -17,7 +18,8 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
 
     /// <summary>
     /// Asks for a copy at <paramref name="detail"/> quarters of a picture whose complete GPU copy is
-    /// <paramref name="current"/>; asking again for more detail before its rows start going up raises it.
+    /// <paramref name="current"/>; asking again for more detail before its rows start going up raises it (a picture
+    /// on its way down that is drawn larger meanwhile keeps the detail it is drawn with).
     /// </summary>
     public void Request(Texture source, GpuTexture current, int detail)
     {
@@ -27,7 +29,7 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
             if (upgrade.Finer is null) upgrade.Detail = Math.Max(upgrade.Detail, detail);
             return;
         }
-        _pending.Add(new Upgrade(source, current) { Detail = detail });
+        if (detail != current.Detail) _pending.Add(new Upgrade(source, current) { Detail = detail });
     }
 
     /// <summary>
@@ -41,9 +43,11 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
         for (var i = 0; i < _pending.Count; i++)
         {
             var upgrade = _pending[i];
-            if (upgrade.Source.NativeHandle != upgrade.Coarse || upgrade.Coarse.Texture.IsDisposed || upgrade.Source.Version != upgrade.Coarse.Version)
+            if (upgrade.Source.NativeHandle != upgrade.Coarse || upgrade.Coarse.Texture.IsDisposed || upgrade.Source.Version != upgrade.Coarse.Version ||
+                (upgrade.Finer is null && upgrade.Detail == upgrade.Coarse.Detail))
             {
-                // The picture was unloaded, or changed (it then goes up again as it is drawn).
+                // The picture was unloaded, or changed (it then goes up again as it is drawn), or a picture on its
+                // way down was drawn with the detail it has after all.
                 upgrade.Drop(swapped: false);
                 _pending.RemoveAt(i--);
                 continue;
@@ -51,7 +55,7 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
             if (!upgrade.PixelsReady(out var pixels, out var failed))
             {
                 if (!failed) continue;
-                // The file could not be decoded again: the smaller copy stays.
+                // The file could not be decoded again: the copy it has stays.
                 upgrade.Coarse.Settled = true;
                 upgrade.Drop(swapped: false);
                 _pending.RemoveAt(i--);
@@ -83,10 +87,14 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
         private Task<NativePixels?>? _decoding;
 
         public Texture Source { get; } = source;
+
+        /// <summary>The copy the picture draws from until the new one is complete (coarser, unless on its way down).</summary>
         public GpuTexture Coarse { get; } = coarse;
+
+        /// <summary>The new copy, once its rows start going up.</summary>
         public GpuTexture? Finer { get; set; }
 
-        /// <summary>Quarters of the picture's size the finer copy keeps.</summary>
+        /// <summary>Quarters of the picture's size the new copy keeps.</summary>
         public int Detail { get; set; }
 
         /// <summary>
@@ -114,8 +122,8 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
         }
 
         /// <summary>
-        /// Lets go of the smaller copy once the finer one has taken its place (<paramref name="swapped"/>), else of the
-        /// unfinished finer one; and of the pixels decoded for it (as soon as they are, when still being decoded).
+        /// Lets go of the old copy once the new one has taken its place (<paramref name="swapped"/>), else of the
+        /// unfinished new one; and of the pixels decoded for it (as soon as they are, when still being decoded).
         /// </summary>
         public void Drop(bool swapped)
         {

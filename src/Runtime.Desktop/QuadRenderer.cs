@@ -43,6 +43,11 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     private int _height;
     private Rect _within;
     private bool _drawing;
+    private bool _fullDetailAtOnce;
+    private readonly List<(Texture texture, int detail)> _raisedAtOnce = [];
+    private bool _reviewPending;
+    private bool _reviewing;
+    private readonly Dictionary<Texture, int> _detailDrawn = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Makes a renderer for a graphics device.</summary>
     public QuadRenderer(GraphicsDevice device)
@@ -69,9 +74,26 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
 
     /// <summary>
     /// True while every picture is to be drawn with all the detail its size on the screen shows at once, as a photo
-    /// is: a smaller copy drawn larger is replaced in the same frame, not a few bands per frame.
+    /// is: a smaller copy drawn larger is replaced in the same frame, not a few bands per frame. Set back to false,
+    /// the pictures replaced meanwhile go back to the detail they had (on a worker, a few bands per frame): the photo's
+    /// size is not the window's.
     /// </summary>
-    public bool FullDetailAtOnce { get; set; }
+    public bool FullDetailAtOnce
+    {
+        get => _fullDetailAtOnce;
+        set
+        {
+            if (_fullDetailAtOnce && !value) ReturnDetailRaisedAtOnce();
+            _fullDetailAtOnce = value;
+        }
+    }
+
+    /// <summary>
+    /// Makes the next frame drawn whole note the detail every picture in it is drawn with, and put those that have
+    /// more than that up again with less (the window came back from the whole screen, say); drawn larger again
+    /// later, they go up with more as before.
+    /// </summary>
+    public void ReviewDetailOnNextWholeFrame() => _reviewPending = true;
 
     /// <summary>Draw calls made since the last <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -91,6 +113,12 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         _width = Math.Max(1, width);
         _height = Math.Max(1, height);
         _within = Intersect(new Rect(0, 0, _width, _height), within);
+        _reviewing = _reviewPending && !_fullDetailAtOnce && _within.width >= _width && _within.height >= _height;
+        if (_reviewing)
+        {
+            _reviewPending = false;
+            _detailDrawn.Clear();
+        }
         _clipDepth = 0;
         _overflowClips = 0;
         _quadCount = 0;
@@ -160,6 +188,24 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     {
         Flush();
         _drawing = false;
+        if (!_reviewing) return;
+        _reviewing = false;
+        foreach (var (texture, detail) in _detailDrawn) LowerDetail(texture, detail);
+        _detailDrawn.Clear();
+    }
+
+    /// <summary>Asks for a copy of a picture at <paramref name="detail"/> when the one it has is complete and keeps more.</summary>
+    private void LowerDetail(Texture texture, int detail)
+    {
+        if (texture.NativeHandle is GpuTexture gpu && !gpu.Texture.IsDisposed && gpu.Complete && gpu.Detail > detail)
+            _upgrades.Request(texture, gpu, detail);
+    }
+
+    /// <summary>The pictures a photo replaced with more detail go back to the detail they had before it.</summary>
+    private void ReturnDetailRaisedAtOnce()
+    {
+        foreach (var (texture, detail) in _raisedAtOnce) LowerDetail(texture, detail);
+        _raisedAtOnce.Clear();
     }
 
     /// <inheritdoc />
@@ -168,13 +214,15 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         if (!_drawing) throw new InvalidOperationException("DrawQuad outside Begin/End.");
         if (!IsVisible(quad)) return;
         var detail = DetailAt(texture, ScaleOf(texture, quad));
+        if (_reviewing) _detailDrawn[texture] = Math.Max(detail, _detailDrawn.GetValueOrDefault(texture));
         var gpu = GpuTexture.For(texture, _device, detail, ref _scratch);
         if (gpu.Detail < detail && !gpu.Settled)
         {
-            if (FullDetailAtOnce)
+            if (_fullDetailAtOnce)
             {
                 // What is batched of the smaller copy is drawn before that copy goes.
                 if (_batchTexture == gpu) Flush();
+                _raisedAtOnce.Add((texture, gpu.Detail));
                 gpu = GpuTexture.Replace(texture, _device, detail, ref _scratch);
             }
             else _upgrades.Request(texture, gpu, detail);
@@ -312,6 +360,8 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     public void Dispose()
     {
         _upgrades.Clear();
+        _raisedAtOnce.Clear();
+        _detailDrawn.Clear();
         _effect.Dispose();
     }
 }

@@ -6,8 +6,9 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace SparkleSalon.Desktop.Tests;
 
 /// <summary>
-/// Pictures drawn at half their size or less go up at half their size, draw as their full copies would, and go up
-/// again at full size once they are drawn larger.
+/// Pictures drawn at half their size or less go up at half their size, draw as their full copies would, go up
+/// again at full size once they are drawn larger, and down again once they are drawn smaller after a new window
+/// size or a photo.
 /// </summary>
 [Collection(GraphicsCollection.Name)]
 public class HalfSizePictureTests(GraphicsFixture graphics)
@@ -148,21 +149,96 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
     }
 
     [WindowFact]
-    public void A_photo_draws_every_picture_with_its_full_detail_in_the_same_frame()
+    public void A_photo_draws_every_picture_with_its_full_detail_in_the_same_frame_and_then_lets_it_go()
     {
         var texture = new Texture("photo", 300, 300, Noise(300, 300, 3));
         var sizes = new List<int>();
-        graphics.Draw(300, 300, XnaColor.Black, r =>
+        var (pending, swapped) = (-1, false);
+        graphics.OnWindowThread(() =>
         {
-            r.DrawQuad(texture, Rect(150, 150));
+            var device = graphics.GraphicsDevice;
+            using var target = new RenderTarget2D(device, 300, 300);
+            using var renderer = new QuadRenderer(device);
+            device.SetRenderTarget(target);
+            renderer.Begin(300, 300);
+            renderer.DrawQuad(texture, Rect(150, 150));
             sizes.Add(Copy(texture).Texture.Width);
-            r.FullDetailAtOnce = true;
-            r.DrawQuad(texture, Rect(300, 300));
+            renderer.FullDetailAtOnce = true;
+            renderer.DrawQuad(texture, Rect(300, 300));
             sizes.Add(Copy(texture).Texture.Width);
-            Assert.Equal(0, r.PendingUpgrades);
+            Assert.Equal(0, renderer.PendingUpgrades);
+            renderer.End();
+            device.SetRenderTarget(null);
+
+            renderer.FullDetailAtOnce = false;
+            pending = renderer.PendingUpgrades;
+            // A picture made in memory has its pixels to hand: it goes back down at once.
+            swapped = renderer.UpgradePictures(System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency);
+            sizes.Add(Copy(texture).Texture.Width);
         });
 
-        Assert.Equal([150, 300], sizes);
+        Assert.Equal([150, 300, 150], sizes);
+        Assert.Equal(1, pending);
+        Assert.True(swapped);
+    }
+
+    [WindowFact]
+    public void A_file_picture_drawn_smaller_in_the_first_whole_frame_after_a_review_goes_down_on_a_worker()
+    {
+        var name = $"shrink-{Guid.NewGuid():N}";
+        File.WriteAllBytes(Path.Combine(graphics.ResourceFolder, name + ".png"), PngFile.Encode(new Picture(200, 160, new byte[200 * 160 * 3])));
+        Texture picture = null!;
+        QuadRenderer renderer = null!;
+        RenderTarget2D target = null!;
+        void DrawAt(float scale, Rect? within = null) => graphics.OnWindowThread(() =>
+        {
+            target.GraphicsDevice.SetRenderTarget(target);
+            renderer.Begin(200, 160, within ?? new Rect(0, 0, 200, 160));
+            renderer.DrawQuad(picture, Rect(200 * scale, 160 * scale));
+            renderer.End();
+            target.GraphicsDevice.SetRenderTarget(null);
+        });
+        graphics.OnWindowThread(() =>
+        {
+            picture = graphics.Engine.Resources.Load<Texture>(name)!;
+            renderer = new QuadRenderer(graphics.GraphicsDevice);
+            target = new RenderTarget2D(graphics.GraphicsDevice, 200, 160);
+        });
+        try
+        {
+            DrawAt(1f);
+            var whole = Copy(picture);
+            Assert.Equal(200, whole.Texture.Width);
+
+            DrawAt(0.5f); // no review asked: the copy it has is kept
+            renderer.ReviewDetailOnNextWholeFrame();
+            DrawAt(0.5f, new Rect(0, 0, 50, 50)); // part of a frame says nothing about the rest of it
+            Assert.Equal(0, renderer.PendingUpgrades);
+            DrawAt(0.5f);
+            Assert.Equal(1, renderer.PendingUpgrades);
+            Assert.Same(whole, Copy(picture)); // drawn from the whole copy until the smaller one is up
+
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+            var swapped = false;
+            while (!swapped && DateTime.UtcNow < deadline)
+                graphics.OnWindowThread(() => swapped = renderer.UpgradePictures(System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency));
+
+            Assert.True(swapped);
+            Assert.Equal(100, Copy(picture).Texture.Width);
+            Assert.True(whole.Texture.IsDisposed);
+            Assert.False(picture.HasPixels);
+
+            DrawAt(1f); // drawn larger again: up it goes again, as before
+            Assert.Equal(1, renderer.PendingUpgrades);
+        }
+        finally
+        {
+            graphics.OnWindowThread(() =>
+            {
+                renderer.Dispose();
+                target.Dispose();
+            });
+        }
     }
 
     private static GpuTexture Copy(Texture texture) => Assert.IsType<GpuTexture>(texture.NativeHandle);
