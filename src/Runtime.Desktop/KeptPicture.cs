@@ -17,10 +17,10 @@ internal sealed class KeptPicture(GraphicsDevice device, QuadRenderer renderer) 
 
     /// <summary>
     /// Slow motion (no corner further than <see cref="DrawList.SlowMotion"/> from where it was drawn) is drawn in
-    /// every this many frames, all of it together: a screen where several things bob gently is presented 15 times a
+    /// every this many frames, all of it together: a screen where several things bob gently is presented 10 times a
     /// second at most, not each time one of them has moved half a pixel.
     /// </summary>
-    private const int SlowMotionEvery = 4;
+    private const int SlowMotionEvery = 6;
 
     /// <summary>The picture (null until <see cref="Resize"/>).</summary>
     public RenderTarget2D? Target { get; private set; }
