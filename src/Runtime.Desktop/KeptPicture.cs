@@ -50,21 +50,26 @@ internal sealed class KeptPicture(GraphicsDevice device, QuadRenderer renderer) 
         // What the picture shows: the frame's drawing where it is drawn again, as it was elsewhere.
         if (change == FrameChange.None) return change;
         if (change == FrameChange.All) (_drawing, _drawn) = (_drawn, _drawing);
-        else _drawn.TakeRedrawn(_drawing, area, width, height);
+        else _drawn.TakeRedrawn(_drawing, _drawing.ChangedAreas, width, height);
         device.SetRenderTarget(Target);
         if (change == FrameChange.All)
         {
             device.Clear(XnaColor.Black);
             renderer.Begin(width, height);
+            _drawn.Replay(renderer);
+            renderer.End();
         }
         else
         {
-            // The changed area starts from black, as a whole frame does.
-            renderer.Begin(width, height, area);
-            renderer.DrawQuad(Texture.White, Cover(area, Color.black));
+            foreach (var part in _drawing.ChangedAreas)
+            {
+                // Each changed area starts from black, as a whole frame does.
+                renderer.Begin(width, height, part);
+                renderer.DrawQuad(Texture.White, Cover(part, Color.black));
+                _drawn.Replay(renderer);
+                renderer.End();
+            }
         }
-        _drawn.Replay(renderer);
-        renderer.End();
         device.SetRenderTarget(null);
         _complete = true;
         return change;

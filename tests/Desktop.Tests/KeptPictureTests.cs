@@ -38,12 +38,12 @@ public class KeptPictureTests(GraphicsFixture graphics)
     /// A frame: the backdrop over the left part (the rest shows the cleared black), a sprite where asked, a clipped
     /// strip with a second sprite in it, and a third sprite on the right.
     /// </summary>
-    private static Action<IDrawSink> Frame(Vector2 sprite, Color tint, float clipBottom = 50, Vector2? third = null) => sink =>
+    private static Action<IDrawSink> Frame(Vector2 sprite, Color tint, float clipBottom = 50, Vector2? third = null, float inner = 5) => sink =>
     {
         sink.DrawQuad(Backdrop, At(0, 0, 40, Height, Color.white));
         sink.DrawQuad(Sprite, At(sprite.X, sprite.Y, 20.5f, 17.25f, tint));
         sink.PushClip(new Rect(10, clipBottom, 70, 70 - clipBottom));
-        sink.DrawQuad(Sprite, At(5, 45, 40, 30, Color.white));
+        sink.DrawQuad(Sprite, At(inner, 45, 40, 30, Color.white));
         sink.PopClip();
         var at = third ?? new Vector2(60, 10);
         sink.DrawQuad(Sprite, At(at.X, at.Y, 20, 20, Color.white));
@@ -62,6 +62,11 @@ public class KeptPictureTests(GraphicsFixture graphics)
         ["the third sprite drifts away from the change"] = (
             Frame(new Vector2(20, 20), Color.white, third: new Vector2(60.3f, 10.2f)),
             Frame(new Vector2(20, 20), Color.white)),
+        // The sprite fades on the left and the third one moves on the right: two areas; the clipped sprite above
+        // them drifted, reaching neither, and stays where it was drawn.
+        ["two changes apart"] = (
+            Frame(new Vector2(12, 10), new Color(1, 1, 1, 0.5f), third: new Vector2(60, 13), inner: 5.3f),
+            Frame(new Vector2(12, 10), new Color(1, 1, 1, 0.5f), third: new Vector2(60, 13))),
         // Drifted, where the sprite's move reaches: it is drawn where it is now.
         ["the third sprite drifts where the change reaches"] = Same(
             Frame(new Vector2(45, 12), Color.white, third: new Vector2(60.3f, 10.2f))),

@@ -76,6 +76,12 @@ public sealed class DrawList : IDrawSink
     private readonly List<int> _gone = [];
     private Entry[] _scratch = [];
 
+    /// <summary>Separate areas drawn again at most; more are drawn as one box around them all.</summary>
+    private const int MostAreas = 4;
+
+    private readonly List<(float x0, float y0, float x1, float y1)> _areas = [];
+    private readonly List<Rect> _changedAreas = [];
+
     /// <summary>Quads and clips drawn into the list since it was cleared.</summary>
     public int Count => _count;
 
@@ -118,27 +124,30 @@ public sealed class DrawList : IDrawSink
 
     /// <summary>
     /// How this frame differs from <paramref name="drawn"/>, the drawing the picture shows, in a game area of this
-    /// many pixels; for <see cref="FrameChange.Part"/>, <paramref name="area"/> is where (whole pixels, y up, a
-    /// pixel of margin for filtering, within the game area). The area covers, where they were drawn and where they
-    /// are now, every quad that changed visibly and every quad that changed at all and reaches into the area, so
-    /// that each pixel drawn again shows every quad that reaches it as it is now. A quad counts as only drifted while
-    /// no corner is more than <paramref name="drift"/> pixels from where it was drawn (<see cref="Drift"/>, or more
-    /// between the frames in which a host draws slow motion).
+    /// many pixels; for <see cref="FrameChange.Part"/>, <paramref name="area"/> is the box around where
+    /// (<see cref="ChangedAreas"/> are the parts to draw again: whole pixels, y up, a pixel of margin for filtering,
+    /// within the game area, apart from each other). The areas cover, where they were drawn and where they are now,
+    /// every quad that changed visibly and every quad that changed at all and reaches into an area, so that each
+    /// pixel drawn again shows every quad that reaches it as it is now. A quad counts as only drifted while no corner
+    /// is more than <paramref name="drift"/> pixels from where it was drawn (<see cref="Drift"/>, or more between
+    /// the frames in which a host draws slow motion).
     /// </summary>
     public FrameChange CompareWith(DrawList drawn, int width, int height, out Rect area, float drift = Drift)
     {
         area = new Rect(0, 0, width, height);
+        _areas.Clear();
+        _changedAreas.Clear();
         if (!PairWith(drawn)) return FrameChange.All;
         _drifting.Clear();
-        float left = float.MaxValue, bottom = float.MaxValue, right = float.MinValue, top = float.MinValue;
         // What was drawn only then, or only now, changes where it is.
-        foreach (var j in _gone) Extend(drawn._entries[j], ref left, ref bottom, ref right, ref top);
+        foreach (var j in _gone)
+            if (!AddArea(drawn._entries[j], drawn._entries[j], width, height)) return FrameChange.All;
         for (var i = 0; i < _count; i++)
         {
             ref readonly var now = ref _entries[i];
             if (_pairs[i] < 0)
             {
-                Extend(now, ref left, ref bottom, ref right, ref top);
+                if (!AddArea(now, now, width, height)) return FrameChange.All;
                 continue;
             }
             ref readonly var then = ref drawn._entries[_pairs[i]];
@@ -148,16 +157,12 @@ public sealed class DrawList : IDrawSink
                 _drifting.Add(i);
                 continue;
             }
-            Extend(now, ref left, ref bottom, ref right, ref top);
-            Extend(then, ref left, ref bottom, ref right, ref top);
+            if (!AddArea(now, then, width, height)) return FrameChange.All;
         }
-        if (left > right) return FrameChange.None;
-        if (!float.IsFinite(left) || !float.IsFinite(right) || !float.IsFinite(bottom) || !float.IsFinite(top)) return FrameChange.All;
-        var box = PixelBox(left, bottom, right, top, width, height);
         // A change wholly off the game area (a screen waiting beside it) shows nothing.
-        if (box.x1 <= box.x0 || box.y1 <= box.y0) return FrameChange.None;
-        // Quads that drifted and reach into the area are drawn there as they are now, so they are drawn anew
-        // whole; that may widen the area to more of them, until it covers every one it reaches.
+        if (_areas.Count == 0) return FrameChange.None;
+        // Quads that drifted and reach into an area are drawn there as they are now, so they are drawn anew
+        // whole; that may widen the areas to more of them, until they cover every one they reach.
         for (var grown = true; grown;)
         {
             grown = false;
@@ -166,28 +171,81 @@ public sealed class DrawList : IDrawSink
                 var i = _drifting[k];
                 ref readonly var now = ref _entries[i];
                 ref readonly var then = ref drawn._entries[_pairs[i]];
-                if (!Reaches(now, box) && !Reaches(then, box)) continue;
-                Extend(now, ref left, ref bottom, ref right, ref top);
-                Extend(then, ref left, ref bottom, ref right, ref top);
-                box = PixelBox(left, bottom, right, top, width, height);
+                if (!ReachesAny(now, _areas) && !ReachesAny(then, _areas)) continue;
+                AddArea(now, then, width, height);
                 _drifting.RemoveAt(k);
                 grown = true;
             }
         }
-        area = new Rect(box.x0, box.y0, box.x1 - box.x0, box.y1 - box.y0);
-        return area.width * area.height >= MostOfTheArea * width * height ? FrameChange.All : FrameChange.Part;
+        float x0 = width, y0 = height, x1 = 0, y1 = 0, covered = 0;
+        foreach (var box in _areas)
+        {
+            _changedAreas.Add(new Rect(box.x0, box.y0, box.x1 - box.x0, box.y1 - box.y0));
+            (x0, y0, x1, y1) = (MathF.Min(x0, box.x0), MathF.Min(y0, box.y0), MathF.Max(x1, box.x1), MathF.Max(y1, box.y1));
+            covered += (box.x1 - box.x0) * (box.y1 - box.y0);
+        }
+        area = new Rect(x0, y0, x1 - x0, y1 - y0);
+        return covered >= MostOfTheArea * width * height ? FrameChange.All : FrameChange.Part;
+    }
+
+    /// <summary>The parts of the game area that the last <see cref="FrameChange.Part"/> of <see cref="CompareWith"/> draws again.</summary>
+    public IReadOnlyList<Rect> ChangedAreas => _changedAreas;
+
+    /// <summary>
+    /// Adds the pixels an entry colours, where it was drawn and where it is now, to the areas, joining every area
+    /// they touch; false when its corners are not finite numbers.
+    /// </summary>
+    private bool AddArea(in Entry now, in Entry then, int width, int height)
+    {
+        float left = float.MaxValue, bottom = float.MaxValue, right = float.MinValue, top = float.MinValue;
+        Extend(now, ref left, ref bottom, ref right, ref top);
+        Extend(then, ref left, ref bottom, ref right, ref top);
+        if (!float.IsFinite(left) || !float.IsFinite(right) || !float.IsFinite(bottom) || !float.IsFinite(top)) return false;
+        var box = PixelBox(left, bottom, right, top, width, height);
+        if (box.x1 <= box.x0 || box.y1 <= box.y0) return true;
+        // Areas that overlap become one, so that no pixel is drawn twice and the areas stay few.
+        for (var joined = true; joined;)
+        {
+            joined = false;
+            for (var k = _areas.Count - 1; k >= 0; k--)
+            {
+                var other = _areas[k];
+                if (other.x0 >= box.x1 || other.x1 <= box.x0 || other.y0 >= box.y1 || other.y1 <= box.y0) continue;
+                box = (MathF.Min(box.x0, other.x0), MathF.Min(box.y0, other.y0), MathF.Max(box.x1, other.x1), MathF.Max(box.y1, other.y1));
+                _areas.RemoveAt(k);
+                joined = true;
+            }
+        }
+        _areas.Add(box);
+        if (_areas.Count > MostAreas)
+        {
+            // Many small changes all over: one box around them all draws them in one pass.
+            var all = _areas[0];
+            foreach (var a in _areas) all = (MathF.Min(all.x0, a.x0), MathF.Min(all.y0, a.y0), MathF.Max(all.x1, a.x1), MathF.Max(all.y1, a.y1));
+            _areas.Clear();
+            _areas.Add(all);
+        }
+        return true;
+    }
+
+    private static bool ReachesAny(in Entry e, List<(float x0, float y0, float x1, float y1)> areas)
+    {
+        foreach (var box in areas)
+            if (Reaches(e, box)) return true;
+        return false;
     }
 
     /// <summary>
     /// Brings this drawing (what the picture shows) up to <paramref name="frame"/> after the picture was drawn
-    /// again within <paramref name="area"/> (<see cref="FrameChange.Part"/> of <see cref="CompareWith"/>) of a game
-    /// area of this many pixels: every quad that reaches into the area was drawn as it is in the frame; the others
-    /// stay as they were drawn.
+    /// again within <paramref name="areas"/> (<see cref="ChangedAreas"/> after a <see cref="FrameChange.Part"/>) of a
+    /// game area of this many pixels: every quad that reaches into an area was drawn as it is in the frame; the
+    /// others stay as they were drawn.
     /// </summary>
     /// <remarks>Entries of the frame stand for this drawing's as <paramref name="frame"/>'s comparison with it paired them.</remarks>
-    public void TakeRedrawn(DrawList frame, Rect area, int width, int height)
+    public void TakeRedrawn(DrawList frame, IReadOnlyList<Rect> areas, int width, int height)
     {
-        var box = (x0: area.xMin, y0: area.yMin, x1: area.xMax, y1: area.yMax);
+        _areas.Clear();
+        foreach (var a in areas) _areas.Add((a.xMin, a.yMin, a.xMax, a.yMax));
         var screen = (x0: 0f, y0: 0f, x1: (float)width, y1: (float)height);
         if (_scratch.Length < frame._count) _scratch = new Entry[frame._entries.Length];
         for (var i = 0; i < frame._count; i++)
@@ -203,7 +261,7 @@ public sealed class DrawList : IDrawSink
             ref readonly var mine = ref _entries[j];
             // A quad wholly off the game area shows nothing either way.
             var redrawn = mine.Kind != Kind.PopClip && !Same(mine, now) &&
-                          (Reaches(now, box) || Reaches(mine, box) || (!Reaches(now, screen) && !Reaches(mine, screen)));
+                          (ReachesAny(now, _areas) || ReachesAny(mine, _areas) || (!Reaches(now, screen) && !Reaches(mine, screen)));
             _scratch[i] = redrawn ? now : mine;
         }
         Array.Clear(_entries, 0, _count);

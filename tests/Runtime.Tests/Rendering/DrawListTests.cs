@@ -77,7 +77,7 @@ public class DrawListTests
     private static FrameChange Show(DrawList shown, DrawList frame, out Rect area)
     {
         var change = frame.CompareWith(shown, Width, Height, out area);
-        if (change == FrameChange.Part) shown.TakeRedrawn(frame, area, Width, Height);
+        if (change == FrameChange.Part) shown.TakeRedrawn(frame, frame.ChangedAreas, Width, Height);
         return change;
     }
 
@@ -223,5 +223,19 @@ public class DrawListTests
         Assert.Equal(FrameChange.None, Show(shown, Salon([new(40, 40), new(70, 20)], new(60.4f, 100), []), out _));
         Assert.Equal(FrameChange.Part, Show(shown, Salon([new(40, 40), new(70, 20)], new(60.6f, 100), []), out area));
         Assert.Equal(new Rect(59, 99, 13, 12), area); // from where it was drawn to where it is
+    }
+
+    [Fact]
+    public void Changes_apart_are_drawn_as_areas_of_their_own_and_what_drifted_between_them_waits()
+    {
+        var (white, red) = (Color.white, new Color(1, 0, 0, 1));
+        // Two sprites fade at either end; one between them drifted.
+        var shown = Sprites((new(10, 10), white), (new(50, 100), white), (new(80, 180), white));
+        var frame = Sprites((new(10, 10), red), (new(50.3f, 100), white), (new(80, 180), red));
+
+        Assert.Equal(FrameChange.Part, Show(shown, frame, out var area));
+        Assert.Equal(new Rect(9, 9, 82, 182), area); // the box around both
+        Assert.Equal([new Rect(9, 9, 12, 12), new Rect(79, 179, 12, 12)], frame.ChangedAreas.OrderBy(a => a.x));
+        Assert.Equal(FrameChange.None, Show(shown, Sprites((new(10, 10), red), (new(50.4f, 100), white), (new(80, 180), red)), out _));
     }
 }
