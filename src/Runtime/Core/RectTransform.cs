@@ -16,17 +16,18 @@ public class RectTransform : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100, 100);
 
-    public Vector2 anchorMin { get => _anchorMin; set => _anchorMin = value; }
-    public Vector2 anchorMax { get => _anchorMax; set => _anchorMax = value; }
-    public Vector2 pivot { get => _pivot; set => _pivot = value; }
-    public Vector2 anchoredPosition { get => _anchoredPosition; set => _anchoredPosition = value; }
-    public Vector2 sizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    public Vector2 anchorMin { get => _anchorMin; set { _anchorMin = value; Moved(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { _anchorMax = value; Moved(); } }
+    public Vector2 pivot { get => _pivot; set { _pivot = value; Moved(); } }
+    public Vector2 anchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Moved(); } }
+    public Vector2 sizeDelta { get => _sizeDelta; set { _sizeDelta = value; Moved(); } }
 
     /// <summary>Sets both anchors to one point.</summary>
     public void SetAnchors(Vector2 point)
     {
         _anchorMin = point;
         _anchorMax = point;
+        Moved();
     }
 
     /// <summary>Makes the rectangle fill its parent exactly.</summary>
@@ -36,6 +37,7 @@ public class RectTransform : Transform
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;
         _anchoredPosition = Vector2.Zero;
+        Moved();
     }
 
     /// <summary>The size of the parent rectangle (zero when the parent has none).</summary>
@@ -45,7 +47,11 @@ public class RectTransform : Transform
     public Vector2 size
     {
         get => (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
-        set => _sizeDelta = value - (_anchorMax - _anchorMin) * ParentSize;
+        set
+        {
+            _sizeDelta = value - (_anchorMax - _anchorMin) * ParentSize;
+            Moved();
+        }
     }
 
     /// <summary>The rectangle in local coordinates: lower-left corner at −pivot·size.</summary>
@@ -86,6 +92,7 @@ public class RectTransform : Transform
         {
             _anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference;
             _localPosition = new Vector3(0, 0, value.Z);
+            Moved();
         }
     }
 
@@ -114,5 +121,6 @@ public class RectTransform : Transform
         _pivot = source._pivot;
         _anchoredPosition = source._anchoredPosition;
         _sizeDelta = source._sizeDelta;
+        Moved();
     }
 }

@@ -17,6 +17,18 @@ public class Transform : Component
     private bool _localTurned;
     private Vector3 _localScale = Vector3.One;
 
+    /// <summary>
+    /// Counts changes to the place of any transform (its own fields, its rectangle's, its parent). A world matrix
+    /// worked out since the last change still holds: drawing a frame works each one out once, not once for every
+    /// object below it.
+    /// </summary>
+    private static long s_moves;
+    private long _worldAt = -1;
+    private Matrix3x2 _world;
+
+    /// <summary>Marks that a transform's place changed: every world matrix is worked out again when next asked for.</summary>
+    private protected static void Moved() => Interlocked.Increment(ref s_moves);
+
     /// <summary>The parent transform, or null for a root object.</summary>
     public Transform? parent => _parent;
 
@@ -46,21 +58,33 @@ public class Transform : Component
     public virtual Vector3 localPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Moved();
+        }
     }
 
     /// <summary>Angle about the screen normal relative to the parent, in degrees, counter-clockwise.</summary>
     public float localAngle
     {
         get => _localAngle;
-        set => _localAngle = value;
+        set
+        {
+            _localAngle = value;
+            Moved();
+        }
     }
 
     /// <summary>True when the object is turned 180° about its y axis (drawn mirrored).</summary>
     public bool localTurned
     {
         get => _localTurned;
-        set => _localTurned = value;
+        set
+        {
+            _localTurned = value;
+            Moved();
+        }
     }
 
     /// <summary>Local rotation as Euler angles (0, 0 or 180, z in [0, 360)).</summary>
@@ -71,6 +95,7 @@ public class Transform : Component
         {
             _localTurned = MathF.Abs(Mathf.DeltaAngle(0, value.Y)) > 90f;
             _localAngle = value.Z;
+            Moved();
         }
     }
 
@@ -78,7 +103,11 @@ public class Transform : Component
     public Vector3 localScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Moved();
+        }
     }
 
     /// <summary>Angle about the screen normal in world space, in degrees.</summary>
@@ -124,12 +153,14 @@ public class Transform : Component
         {
             _localAngle = worldAngle;
             _localTurned = worldTurned;
+            Moved();
             return;
         }
         _parent.WorldRotation(out var pa, out var pt);
         _localTurned = worldTurned ^ pt;
         // world = turned-child ? child − parent : parent + child
         _localAngle = _localTurned ? worldAngle + pa : worldAngle - pa;
+        Moved();
     }
 
     /// <summary>The world rotation of this transform as an angle and a turn flag.</summary>
@@ -187,7 +218,17 @@ public class Transform : Component
     }
 
     /// <summary>The matrix from this transform's local space to world space.</summary>
-    public Matrix3x2 LocalToWorldMatrix => _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+    public Matrix3x2 LocalToWorldMatrix
+    {
+        get
+        {
+            var at = Interlocked.Read(ref s_moves);
+            if (_worldAt == at) return _world;
+            var world = _parent is null ? LocalMatrix : LocalMatrix * _parent.LocalToWorldMatrix;
+            (_world, _worldAt) = (world, at);
+            return world;
+        }
+    }
 
     /// <summary>A local point of this transform in world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
@@ -280,6 +321,7 @@ public class Transform : Component
         var wasActive = gameObject.activeInHierarchy;
         Detach();
         _parent = newParent;
+        Moved();
         if (newParent is null)
         {
             var scene = gameObject.scene ?? Engine.Current?.Scenes.ActiveScene;
@@ -301,6 +343,7 @@ public class Transform : Component
                 parentScale.X == 0 ? lossy.X : lossy.X / parentScale.X,
                 parentScale.Y == 0 ? lossy.Y : lossy.Y / parentScale.Y,
                 parentScale.Z == 0 ? lossy.Z : lossy.Z / parentScale.Z);
+            Moved();
             position = worldPos;
         }
         gameObject.OnHierarchyActiveChanged(wasActive);
@@ -317,6 +360,7 @@ public class Transform : Component
         }
         else gameObject.scene?.RootList.Remove(gameObject);
         _parent = null;
+        Moved();
     }
 
     /// <summary>A descendant by name, or by a path of names separated by '/'.</summary>
@@ -348,11 +392,13 @@ public class Transform : Component
         _localAngle = source._localAngle;
         _localTurned = source._localTurned;
         _localScale = source._localScale;
+        Moved();
     }
 
     internal void AttachChildUnchecked(Transform child)
     {
         child._parent = this;
         _children.Add(child);
+        Moved();
     }
 }
