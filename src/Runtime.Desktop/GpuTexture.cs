@@ -25,6 +25,7 @@ internal sealed class GpuTexture : IDisposable
         Version = version;
         Detail = detail;
         UvScale = uvScale;
+        Coverage = new AlphaCoverage(texture.Width, texture.Height);
     }
 
     public Texture2D Texture { get; }
@@ -51,6 +52,9 @@ internal sealed class GpuTexture : IDisposable
 
     // True once a texel that is not fully opaque has gone up (of this version of the copy).
     private bool _seeThrough;
+
+    /// <summary>Where the copy shows anything (complete once the copy is, unless its pixels could not be read).</summary>
+    public AlphaCoverage Coverage { get; }
 
     /// <summary>True when this copy stays as it is even where it is drawn larger (its file could not be read again).</summary>
     public bool Settled { get; set; }
@@ -135,7 +139,11 @@ internal sealed class GpuTexture : IDisposable
     {
         if (Complete) return true;
         var rowBytes = Texture.Width * 4;
-        if (RowsUp == 0) _seeThrough = false;
+        if (RowsUp == 0)
+        {
+            _seeThrough = false;
+            Coverage.Reset();
+        }
         if (w == 0 || h == 0 || pixels.Length < w * 4 * h)
         {
             _seeThrough = true;
@@ -154,6 +162,7 @@ internal sealed class GpuTexture : IDisposable
             else Premultiply(pixels, RowsUp * rowBytes, scratch, count);
             Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, RowsUp, Texture.Width, rows), scratch, 0, count);
             _seeThrough = _seeThrough || !AllOpaque(scratch.AsSpan(0, count));
+            Coverage.Add(scratch.AsSpan(0, count), RowsUp, rows);
             RowsUp += rows;
         }
         return true;

@@ -125,6 +125,7 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         _batchTexture = null;
         DrawCalls = 0;
         QuadsDrawn = 0;
+        QuadsTrimmed = 0;
         _drawing = true;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _width, 0, _height, -1, 1);
         _effect.View = Matrix.Identity;
@@ -235,6 +236,18 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
             Flush();
             _batchTexture = gpu;
         }
+        if (!TrimsToWhatShows || !Trim(gpu, quad, color))
+            AddQuad(gpu, quad, color);
+    }
+
+    /// <summary>Whether large quads of pictures with transparent margins are drawn as the box of what shows of them (on by default).</summary>
+    public bool TrimsToWhatShows { get; set; } = true;
+
+    /// <summary>Quads drawn as the box of what shows of them since the last <see cref="Begin"/>.</summary>
+    public int QuadsTrimmed { get; private set; }
+
+    private void AddQuad(GpuTexture gpu, in Quad quad, XnaColor color)
+    {
         var v = _quadCount * 4;
         var uv = gpu.UvScale;
         _vertices[v] = new VertexPositionColorTexture(new Vector3(quad.P0.X, quad.P0.Y, 0), color, new Vector2(quad.Uv0.X * uv.X, quad.Uv0.Y * uv.Y));
@@ -243,6 +256,73 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         _vertices[v + 3] = new VertexPositionColorTexture(new Vector3(quad.P3.X, quad.P3.Y, 0), color, new Vector2(quad.Uv3.X * uv.X, quad.Uv3.Y * uv.Y));
         _quadCount++;
     }
+
+    /// <summary>Screen pixels a quad covers, at least, for its transparent margins to be worth trimming.</summary>
+    private const float LeastAreaToTrim = 400;
+
+    /// <summary>Share of a quad's area, at least, that trimming must leave out to be done.</summary>
+    private const float LeastShareTrimmed = 0.05f;
+
+    /// <summary>
+    /// Draws a quad as the part of it that can show anything: the box of its picture's texels that are not fully
+    /// transparent (with the texel a filtered sample reads beyond them), placed on the quad where those texels fall.
+    /// Every pixel left out would have read only transparent texels and stayed as it was. Only for a parallelogram
+    /// (a picture upright or turned, not skewed) whose texture coordinates are an upright rectangle; false when the
+    /// quad is to be drawn whole.
+    /// </summary>
+    private bool Trim(GpuTexture gpu, in Quad quad, XnaColor color)
+    {
+        var q = quad;
+        if (!gpu.Complete || !gpu.Coverage.Complete || gpu.Opaque) return false;
+        var (across, up) = (q.P3 - q.P0, q.P1 - q.P0);
+        if (MathF.Abs(Cross(across, up)) < LeastAreaToTrim) return false;
+        var skew = q.P0 + q.P2 - q.P1 - q.P3;
+        if (MathF.Abs(skew.X) > 0.001f || MathF.Abs(skew.Y) > 0.001f || q.Uv0 + q.Uv2 != q.Uv1 + q.Uv3) return false;
+        var texels = new System.Numerics.Vector2(gpu.Texture.Width, gpu.Texture.Height) * gpu.UvScale;
+        var (origin, corner) = (q.Uv0 * texels, q.Uv2 * texels);
+        var (du, dv) = ((q.Uv3 - q.Uv0) * texels, (q.Uv1 - q.Uv0) * texels);
+        var uAcross = du.Y == 0 && dv.X == 0;
+        if (!uAcross && !(du.X == 0 && dv.Y == 0)) return false;
+        float left = MathF.Min(origin.X, corner.X), right = MathF.Max(origin.X, corner.X);
+        float top = MathF.Min(origin.Y, corner.Y), bottom = MathF.Max(origin.Y, corner.Y);
+        if (right - left <= 0 || bottom - top <= 0) return false;
+        var box = gpu.Coverage.ShowingBox(left, top, right, bottom);
+        float x0 = Math.Max(left, box.left), x1 = Math.Min(right, box.right);
+        float y0 = Math.Max(top, box.top), y1 = Math.Min(bottom, box.bottom);
+        // Nothing shows: nothing to draw.
+        if (x1 <= x0 || y1 <= y0)
+        {
+            QuadsTrimmed++;
+            return true;
+        }
+        if ((x1 - x0) * (y1 - y0) > (1 - LeastShareTrimmed) * (right - left) * (bottom - top)) return false;
+        var size = new System.Numerics.Vector2(gpu.Texture.Width, gpu.Texture.Height);
+        VertexPositionColorTexture Place(float x, float y)
+        {
+            // Where a texel falls on the quad: s along P0 → P3, t along P0 → P1. On the quad's own sides s and t are
+            // exactly 0 or 1, so a side kept lies on the quad's side as closely as its corners allow.
+            var fx = x == origin.X ? 0 : x == corner.X ? 1 : (x - origin.X) / (uAcross ? du.X : dv.X);
+            var fy = y == origin.Y ? 0 : y == corner.Y ? 1 : (y - origin.Y) / (uAcross ? dv.Y : du.Y);
+            var (s, t) = uAcross ? (fx, fy) : (fy, fx);
+            var p = (1 - t) * ((1 - s) * q.P0 + s * q.P3) + t * ((1 - s) * q.P1 + s * q.P2);
+            return new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0), color, new Vector2(x / size.X, y / size.Y));
+        }
+        if (_quadCount == MaxQuads) Flush();
+        var v = _quadCount * 4;
+        // The corners in the quad's own order: the sub-rectangle's corner nearest each of the quad's.
+        _vertices[v] = Place(Nearest(origin.X, x0, x1), Nearest(origin.Y, y0, y1));
+        var at1 = q.Uv1 * texels;
+        _vertices[v + 1] = Place(Nearest(at1.X, x0, x1), Nearest(at1.Y, y0, y1));
+        _vertices[v + 2] = Place(Nearest(corner.X, x0, x1), Nearest(corner.Y, y0, y1));
+        var at3 = q.Uv3 * texels;
+        _vertices[v + 3] = Place(Nearest(at3.X, x0, x1), Nearest(at3.Y, y0, y1));
+        _quadCount++;
+        QuadsTrimmed++;
+        return true;
+    }
+
+    /// <summary>Whichever of two bounds a value is nearer.</summary>
+    private static float Nearest(float value, float low, float high) => MathF.Abs(value - low) <= MathF.Abs(value - high) ? low : high;
 
     /// <summary>
     /// True when a quad hides every pixel of the drawing area and nothing has been drawn there yet in this frame, only

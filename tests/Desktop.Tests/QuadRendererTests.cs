@@ -319,4 +319,72 @@ public class QuadRendererTests(GraphicsFixture graphics)
         Assert.Equal((255, 0, 0), At(p, 16, 48));
         Assert.Equal((0, 0, 255), At(p, 48, 32));
     }
+
+    /// <summary>
+    /// 64 × 64 texels, transparent but for a soft blob from (24, 20) to (44, 40) and, in the right-hand half, a bar
+    /// in the column just right of x = 48: the left half is a sprite with a neighbour beside it in its atlas.
+    /// </summary>
+    private static readonly Texture Margins = MakeMargins();
+
+    private static Texture MakeMargins()
+    {
+        var rgba = new byte[64 * 64 * 4];
+        for (var y = 0; y < 64; y++)
+            for (var x = 0; x < 64; x++)
+            {
+                var i = (y * 64 + x) * 4;
+                var blob = x is >= 24 and < 44 && y is >= 20 and < 40;
+                if (!blob && x != 48) continue;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)(x * 4), (byte)(y * 4), 200, (byte)(blob ? 60 + x * 3 : 255));
+            }
+        return new Texture("margins", 64, 64, rgba);
+    }
+
+    public static TheoryData<string, float, float> TrimmedQuads => new()
+    {
+        // name, angle, right edge of the texture coordinates
+        { "upright", 0, 1 },
+        { "turned", 23, 1 },
+        { "the left half, its neighbour one texel past its edge", 0, 48 / 64f },
+        { "the left half turned", -40, 48 / 64f },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(TrimmedQuads))]
+    public void A_picture_drawn_as_the_box_of_what_shows_looks_as_drawn_whole(string name, float angle, float uRight)
+    {
+        var quad = Turned(new(32, 32), 26, 26, angle);
+        (quad.Uv2.X, quad.Uv3.X) = (uRight, uRight);
+        var backdrop = Turned(new(32, 32), 32, 32, 0) with { Color = new Color(0.3f, 0.6f, 0.2f, 1) };
+        var (whole, _) = graphics.Draw(Size, Size, Black, r =>
+        {
+            r.TrimsToWhatShows = false;
+            r.DrawQuad(Texture.White, backdrop);
+            r.DrawQuad(Margins, quad);
+        });
+        var trimmed = 0;
+        var (boxed, _) = graphics.Draw(Size, Size, Black, r =>
+        {
+            r.DrawQuad(Texture.White, backdrop);
+            r.DrawQuad(Margins, quad);
+            trimmed = r.QuadsTrimmed;
+        });
+
+        Assert.Equal(1, trimmed);
+        // Upright, each pixel comes out the same; turned, a texture coordinate may round a hair differently.
+        var most = 0;
+        for (var i = 0; i < whole.Rgb.Length; i++) most = Math.Max(most, Math.Abs(whole.Rgb[i] - boxed.Rgb[i]));
+        Assert.True(most <= (angle == 0 ? 0 : 1), $"{name}: a channel differs by {most}");
+    }
+
+    [WindowFact]
+    public void A_part_of_a_picture_where_nothing_shows_is_not_drawn()
+    {
+        var quad = Turned(new(32, 32), 24, 24, 10);
+        (quad.Uv0, quad.Uv1, quad.Uv2, quad.Uv3) = (new(0, 0.25f), new(0, 0), new(0.3f, 0), new(0.3f, 0.25f));
+        var (p, _, quads) = graphics.DrawCounted(Size, Size, XnaColor.Red, r => r.DrawQuad(Margins, quad));
+
+        Assert.Equal(0, quads);
+        Assert.Equal((255, 0, 0), At(p, 32, 32));
+    }
 }
