@@ -7,9 +7,9 @@ namespace SparkleSalon.Bench;
 /// into the home screen, play is tapped, the character with the most strands is chosen, the salon's camera button
 /// carries her into the photo, and the photo's play-again button goes home. It notes which frames belong to a scene
 /// change — from the frame that asked for it until the new scene has shown its first half second — so a host can
-/// time them.
+/// time them. A flow made <paramref name="fromHome"/> starts at the home screen, for passes after the first.
 /// </summary>
-internal sealed class GameFlow(Engine engine, int character)
+internal sealed class GameFlow(Engine engine, int character, bool fromHome = false)
 {
     /// <summary>Frames the new scene runs after a change has ended that still count as part of the change.</summary>
     public const int FramesAfterChange = 30;
@@ -20,7 +20,7 @@ internal sealed class GameFlow(Engine engine, int character)
     private static readonly string[] ChangeNames =
         ["splash to home", "home to select", "select to gameplay", "gameplay to photo", "photo back home"];
 
-    private int _step;
+    private int _step = fromHome ? 1 : 0;
     private int _settled;
     private bool _wasLoading;
     private int _framesSinceEnd = -1;
@@ -34,7 +34,8 @@ internal sealed class GameFlow(Engine engine, int character)
     /// <summary>True once the flow is back home and settled.</summary>
     public bool Done => _changesSeen == ChangeNames.Length && CurrentChange < 0 && !_wasLoading;
 
-    private int _changesSeen;
+    private int _changesSeen = fromHome ? 1 : 0;
+    private Window? _closed;
 
     /// <summary>Looks at the frame just run and does the flow's next action when its scene has settled.</summary>
     public void Tick()
@@ -58,6 +59,15 @@ internal sealed class GameFlow(Engine engine, int character)
 
         var active = engine.Scenes.ActiveScene?.buildIndex ?? -1;
         if (active != SceneAfter(_step)) return;
+        if (WindowManager.instance?.GetActiveWindow() is Window open)
+        {
+            // The other-games page opens over the photo on some visits: closed as a child closes it, then the flow
+            // goes on once it has gone.
+            if (open != _closed) open.CloseWindow();
+            _closed = open;
+            _settled = 0;
+            return;
+        }
         if (_settled++ < SettleFrames[_step]) return;
         _settled = 0;
         Act(_step++);

@@ -13,8 +13,8 @@ string? only = null;
 
 switch (args)
 {
-    case [WindowFlow.Mode, var n]:
-        return WindowFlow.Run(int.Parse(n, CultureInfo.InvariantCulture));
+    case [WindowFlow.Mode, var n, var passes]:
+        return WindowFlow.Run(int.Parse(n, CultureInfo.InvariantCulture), int.Parse(passes, CultureInfo.InvariantCulture));
     case [WindowScene.Mode, var scene, var size, var tool, var who, var seconds]:
         return WindowScene.Run(scene, size, tool, int.Parse(who, CultureInfo.InvariantCulture), double.Parse(seconds, CultureInfo.InvariantCulture));
     case [DrawComparison.Mode, var n]:
@@ -94,8 +94,11 @@ else
 {
     if (Runs("scene-changes") || Runs("memory"))
     {
-        // One pass of the flow in the window gives both its scene changes and its peak memory.
-        var flow = ChildRun.Run(TimeSpan.FromMinutes(3), WindowFlow.Mode, character.ToString(CultureInfo.InvariantCulture));
+        // One pass of the flow in the window gives both its scene changes and its peak memory; for the memory
+        // figures, five more passes from home in the same process show whether what it keeps grows with play.
+        var passes = Runs("memory") ? 1 + FlowPassesAfterFirst : 1;
+        var flow = ChildRun.Run(TimeSpan.FromMinutes(5), WindowFlow.Mode, character.ToString(CultureInfo.InvariantCulture),
+            passes.ToString(CultureInfo.InvariantCulture));
         var area = (int)flow["area"];
         var windowLongest = 0.0;
         for (var i = 0; i < GameFlow.Changes.Count; i++)
@@ -107,6 +110,14 @@ else
         var software = $"window {area / 10000}x{area % 10000}, Xvfb software GL";
         Show(new Figure("longest frame during any scene change, window", windowLongest, 50, "ms", software));
         Show(new Figure("peak memory, the whole flow in the window", flow["peak"], 300, "MB", "peak resident set"));
+        if (passes > 1)
+        {
+            // From the second pass on: the first fills what is made once (compiled code, glyphs, sounds).
+            var resident = Enumerable.Range(1, passes).Select(i => flow[$"resident{i}"]).ToArray();
+            Console.WriteLine($"  resident memory at home after each pass of the flow: {string.Join(' ', resident.Select(r => r.ToString("0", CultureInfo.InvariantCulture)))} MB");
+            Show(new Figure($"resident memory growth, flow passes 2 to {passes} in the window", resident[^1] - resident[1], FlatGrowthMegabytes, "MB",
+                "at home after each pass"));
+        }
     }
 
     if (Runs("draw"))
@@ -181,6 +192,13 @@ internal static partial class Program
 
     /// <summary>Frames each tool is warmed up and measured for the growth figure.</summary>
     private const int GrowthWarmUp = 600, GrowthFrames = 1200;
+
+    /// <summary>
+    /// Passes of the flow from home after the first, for the memory figures, and the most the resident memory at home
+    /// may grow from the second pass to the last and still count as flat (each pass takes a photo).
+    /// </summary>
+    private const int FlowPassesAfterFirst = 5;
+    private const double FlatGrowthMegabytes = 10;
 
     /// <summary>The scenes whose CPU is measured left alone.</summary>
     private static readonly string[] IdleScenes = ["home", "select", "salon"];
