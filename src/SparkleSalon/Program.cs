@@ -103,17 +103,20 @@ var firstScene = options.Scene ?? SceneIds.Bootstrap;
 
 Engine MakeEngine()
 {
+    // The sound card opens on a worker once the first frame is drawn, so that loading the sound libraries and
+    // reaching the sound server do not hold up the window; the first sound waits for it if need be.
+    var firstFrame = new TaskCompletionSource();
     var engine = new Engine(new EngineOptions
     {
         ResourceRoot = resourceFolder,
         StorePath = folders.StorePath,
         Device = device,
         Log = log,
-        // The sound card opens on a worker too; the first sound waits for it if need be.
-        AudioOutput = new PendingAudioOutput(() => AudioCardOutput.Open(log), log),
+        AudioOutput = new PendingAudioOutput(() => AudioCardOutput.Open(log), log, openAfter: firstFrame.Task),
         DecodeOnWorker = true,
         Settings = settings,
     });
+    engine.FirstFrame.ContinueWith(_ => firstFrame.TrySetResult(), TaskScheduler.Default);
     GameSetup.Configure(engine, warmUpAfter: engine.FirstFrame);
     return engine;
 }

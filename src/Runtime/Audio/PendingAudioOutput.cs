@@ -2,21 +2,27 @@ namespace SparkleSalon.Runtime;
 
 /// <summary>
 /// An audio output that is opened on a worker, so that the program can go on opening its window meanwhile (opening a
-/// sound card takes a while). Voices go to the opened output; the first voice waits for the opening if it is still
-/// under way, so no sound is lost. An opening that fails leaves the game silent and says so once in the log.
+/// sound card takes a while). The opening can wait for the program's start to be over. Voices go to the opened
+/// output; the first voice starts the opening if it has not started yet and waits for it if it is under way, so no
+/// sound is lost. An opening that fails leaves the game silent and says so once in the log.
 /// </summary>
 public sealed class PendingAudioOutput : IAudioOutput
 {
-    private readonly Task<IAudioOutput> _opening;
+    private readonly Lazy<Task<IAudioOutput>> _opening;
     private readonly Logger _log;
     private IAudioOutput? _output;
 
-    /// <summary>Starts opening an output with <paramref name="open"/> on a worker.</summary>
-    public PendingAudioOutput(Func<IAudioOutput> open, Logger log)
+    /// <summary>
+    /// Opens an output with <paramref name="open"/> on a worker: at once, or once <paramref name="openAfter"/> has
+    /// completed, unless a voice needs the output sooner.
+    /// </summary>
+    public PendingAudioOutput(Func<IAudioOutput> open, Logger log, Task? openAfter = null)
     {
         ArgumentNullException.ThrowIfNull(open);
         _log = log;
-        _opening = Task.Run(open);
+        _opening = new Lazy<Task<IAudioOutput>>(() => Task.Run(open));
+        if (openAfter is null) _ = _opening.Value;
+        else openAfter.ContinueWith(_ => _opening.Value, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>The opened output, waiting for the opening if it is still under way.</summary>
@@ -30,7 +36,7 @@ public sealed class PendingAudioOutput : IAudioOutput
     {
         try
         {
-            return _opening.GetAwaiter().GetResult();
+            return _opening.Value.GetAwaiter().GetResult();
         }
         catch (Exception e)
         {

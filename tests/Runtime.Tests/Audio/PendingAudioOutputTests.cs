@@ -28,6 +28,40 @@ public sealed class PendingAudioOutputTests
         Assert.Equal([(AudioRecordKind.Start, 1L), (AudioRecordKind.Stop, 1L)], opened.Events.Select(e => (e.kind, e.voiceId)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task An_output_that_opens_after_the_start_opens_once_it_is_over_or_at_a_sooner_voice(bool voiceFirst)
+    {
+        using var host = AudioFixture.Start(out _);
+        var startOver = new TaskCompletionSource();
+        var opened = new RecordingAudioOutput();
+        var openings = new List<bool>(); // for each opening: whether the start was over by then
+        var openedOnce = new TaskCompletionSource();
+        var pending = new PendingAudioOutput(() =>
+        {
+            lock (openings) openings.Add(startOver.Task.IsCompleted);
+            openedOnce.TrySetResult();
+            return opened;
+        }, host.Engine.Log, openAfter: startOver.Task);
+
+        if (voiceFirst)
+        {
+            // A voice before the start is over opens the output then, rather than waiting for the start forever.
+            await Task.Run(() => pending.Start(Voice(1))).WaitAsync(TimeSpan.FromSeconds(10));
+            startOver.SetResult();
+            Assert.Equal([(AudioRecordKind.Start, 1L)], opened.Events.Select(e => (e.kind, e.voiceId)));
+        }
+        else
+        {
+            startOver.SetResult();
+            await openedOnce.Task.WaitAsync(TimeSpan.FromSeconds(10));
+            pending.Start(Voice(1));
+        }
+
+        Assert.Equal([!voiceFirst], openings);
+    }
+
     [Fact]
     public void An_opening_that_fails_leaves_the_game_silent_with_one_log_line()
     {
