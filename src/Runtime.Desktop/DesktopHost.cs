@@ -49,6 +49,7 @@ public sealed class DesktopHost : Game
     private readonly FramePacer _pacer = new();
     private readonly Action _drawFrame;
     private readonly ConcurrentQueue<Texture> _decoded;
+    private readonly WindowIcon? _icon;
     private readonly List<Canvas> _canvases = [];
     private readonly int _firstScene;
     private QuadRenderer? _renderer;
@@ -94,12 +95,12 @@ public sealed class DesktopHost : Game
     {
     }
 
-    private DesktopHost(Task<(Engine engine, ConcurrentQueue<Texture> decoded)> prepared, DesktopDevice device, HostOptions options, string title, int firstScene)
+    private DesktopHost(Task<Prepared> prepared, DesktopDevice device, HostOptions options, string title, int firstScene)
     {
         // The window exists by now (the base constructor made it); the engine is made by now, or soon.
         if (DisplayCheck.Problem(Marshal.PtrToStringUTF8(Sdl.GetCurrentVideoDriver()), Environment.GetEnvironmentVariable) is { } noDisplay)
             throw new NoDisplayException(noDisplay);
-        (_engine, _decoded) = prepared.GetAwaiter().GetResult();
+        (_engine, _decoded, _icon) = prepared.GetAwaiter().GetResult();
         _firstScene = firstScene;
         _device = device;
         _options = options;
@@ -160,16 +161,20 @@ public sealed class DesktopHost : Game
 
     /// <summary>
     /// Queues every picture the engine decodes from now on to go up a few per frame (those of a scene load while the
-    /// old scene still runs, so the new scene's first frame does not upload them all at once), then starts the preloads.
+    /// old scene still runs, so the new scene's first frame does not upload them all at once), starts the preloads,
+    /// and reads the window's icon.
     /// </summary>
-    private static (Engine, ConcurrentQueue<Texture>) Prepare(Engine engine, int[] preload)
+    private static Prepared Prepare(Engine engine, int[] preload)
     {
         NativeHeap.Tune(); // before the first pictures and the GL device
         var decoded = new ConcurrentQueue<Texture>();
         engine.Resources.TextureDecoded += decoded.Enqueue;
         foreach (var scene in preload) engine.Scenes.PreloadInBackground(scene);
-        return (engine, decoded);
+        return new Prepared(engine, decoded, WindowIcon.Read(engine.Resources.Root, engine.Log));
     }
+
+    /// <summary>What is made for the window while the window itself is being made.</summary>
+    private sealed record Prepared(Engine Engine, ConcurrentQueue<Texture> Decoded, WindowIcon? Icon);
 
     /// <summary>The part of the window the game draws in.</summary>
     public GameArea Area => _area;
@@ -197,7 +202,7 @@ public sealed class DesktopHost : Game
         _graphics.PreferredBackBufferHeight = _windowedSize.height;
         _graphics.ApplyChanges();
         // Not sooner: until the window is set up, MonoGame gives it an icon of its own.
-        WindowIcon.Apply(Window.Handle, _engine.Resources.Root, _engine.Log);
+        _icon?.Apply(Window.Handle, _engine.Log);
         // Kiosk mode kept in the parents' settings fills the screen as --kiosk does, unless --window asked otherwise.
         if (_options.FullScreen || (_engine.Settings.Kiosk && !_options.WindowAsked)) SetFullScreen(true);
         Window.ClientSizeChanged += OnClientSizeChanged;
