@@ -261,7 +261,9 @@ public sealed class DesktopHost : Game
         var rate = _engine.Time.targetFrameRate > 0 ? _engine.Time.targetFrameRate : 60;
         var step = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
         // Asleep until the next frame is due; when frames fell behind, every frame due runs, and only the last is drawn.
-        var frames = Paced ? _pacer.WaitForFrames(step) : 1;
+        // The first frame to be shown goes up as soon as it is ready: MonoGame runs one update before the window
+        // shows, and waiting out a whole frame after it would only hold the first picture back.
+        var frames = Paced && _firstFrameShown ? _pacer.WaitForFrames(step) : 1;
         for (var i = 0; i < frames && !_leaving; i++)
         {
             // No draw followed the last frame: it was a catch-up frame, ended without drawing it.
