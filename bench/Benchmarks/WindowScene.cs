@@ -34,6 +34,7 @@ internal static class WindowScene
         "home" => SceneIds.Home,
         "select" => SceneIds.Select,
         "salon" => SceneIds.Gameplay,
+        "photo" => SceneIds.Photo,
         _ => throw new ArgumentException($"no scene called {name}"),
     };
 
