@@ -67,9 +67,13 @@ public class KeptPictureTests(GraphicsFixture graphics)
         ["two changes apart"] = (
             Frame(new Vector2(12, 10), new Color(1, 1, 1, 0.5f), third: new Vector2(60, 13), inner: 5.3f),
             Frame(new Vector2(12, 10), new Color(1, 1, 1, 0.5f), third: new Vector2(60, 13))),
-        // Drifted, where the sprite's move reaches: it is drawn where it is now.
-        ["the third sprite drifts where the change reaches"] = Same(
-            Frame(new Vector2(45, 12), Color.white, third: new Vector2(60.3f, 10.2f))),
+        // Drifted more than half a pixel, where the sprite's move reaches: it is drawn where it is now.
+        ["the third sprite drifts a pixel where the change reaches"] = Same(
+            Frame(new Vector2(45, 12), Color.white, third: new Vector2(61, 10.7f))),
+        // Drifted less, where the move reaches: it is drawn there as it was drawn before.
+        ["the third sprite drifts a little where the change reaches"] = (
+            Frame(new Vector2(45, 12), Color.white, third: new Vector2(60.3f, 10.2f)),
+            Frame(new Vector2(45, 12), Color.white)),
     };
 
     private static (Action<IDrawSink>, Action<IDrawSink>) Same(Action<IDrawSink> frame) => (frame, frame);

@@ -21,11 +21,13 @@ public enum FrameChange
 /// changed, or nothing when nothing did. Within the changed area it draws every quad that reaches there, in order,
 /// over a cleared background, so the pixels there come out as a whole frame's would; the pixels outside it are
 /// reached only by quads that are the same as what the picture shows, in the same order, so they are already right.
-/// A quad that has only drifted by less than <see cref="Drift"/> of a pixel from where the picture shows it is
-/// left where it was drawn until it has moved a visible amount, or until a change next to it draws it anew: slow
-/// motion (a card bobbing, her breathing) is drawn a few times a second instead of at every frame, while a change of
-/// colour, picture or texture coordinates is drawn at once. Clips are compared alike: a clip that moved covers where
-/// it was and where it is.
+/// A quad that has only drifted by no more than <see cref="Drift"/> of a pixel from where the picture shows it is
+/// left where it was drawn until it has moved a visible amount (also where an area around it is drawn again: it is
+/// drawn there as it was): slow motion (a card bobbing, her breathing) is drawn a few times a second instead of at
+/// every frame, while a change of colour, picture or texture coordinates is drawn at once. Between the frames in which
+/// a host draws slow motion it may drift further; such a quad that reaches into an area drawn again is drawn anew,
+/// whole, so that nothing next to a change is more than half a pixel from where it belongs. Clips are compared
+/// alike: a clip that moved covers where it was and where it is.
 /// </summary>
 public sealed class DrawList : IDrawSink
 {
@@ -127,10 +129,11 @@ public sealed class DrawList : IDrawSink
     /// many pixels; for <see cref="FrameChange.Part"/>, <paramref name="area"/> is the box around where
     /// (<see cref="ChangedAreas"/> are the parts to draw again: whole pixels, y up, a pixel of margin for filtering,
     /// within the game area, apart from each other). The areas cover, where they were drawn and where they are now,
-    /// every quad that changed visibly and every quad that changed at all and reaches into an area, so that each
-    /// pixel drawn again shows every quad that reaches it as it is now. A quad counts as only drifted while no corner
-    /// is more than <paramref name="drift"/> pixels from where it was drawn (<see cref="Drift"/>, or more between
-    /// the frames in which a host draws slow motion).
+    /// every quad that changed visibly and every quad that drifted more than <see cref="Drift"/> and reaches into an
+    /// area, so that each pixel drawn again shows every quad that reaches it as it is now or, for one that drifted no
+    /// more than that, as it was drawn. A quad whose corners are all within <paramref name="drift"/> pixels of where
+    /// it was drawn (<see cref="Drift"/>, or more between the frames in which a host draws slow motion) waits unless
+    /// an area reaches it.
     /// </summary>
     public FrameChange CompareWith(DrawList drawn, int width, int height, out Rect area, float drift = Drift)
     {
@@ -152,6 +155,8 @@ public sealed class DrawList : IDrawSink
             }
             ref readonly var then = ref drawn._entries[_pairs[i]];
             if (now.Kind == Kind.PopClip || Same(now, then)) continue;
+            // Within half a pixel of where it was drawn, it stays drawn there, in the areas drawn again too.
+            if (DriftedOnly(now, then, Drift)) continue;
             if (DriftedOnly(now, then, drift))
             {
                 _drifting.Add(i);
@@ -260,7 +265,7 @@ public sealed class DrawList : IDrawSink
             }
             ref readonly var mine = ref _entries[j];
             // A quad wholly off the game area shows nothing either way.
-            var redrawn = mine.Kind != Kind.PopClip && !Same(mine, now) &&
+            var redrawn = mine.Kind != Kind.PopClip && !Same(mine, now) && !DriftedOnly(now, mine, Drift) &&
                           (ReachesAny(now, _areas) || ReachesAny(mine, _areas) || (!Reaches(now, screen) && !Reaches(mine, screen)));
             _scratch[i] = redrawn ? now : mine;
         }

@@ -74,9 +74,9 @@ public class DrawListTests
     }
 
     /// <summary>What a host that keeps its picture does with a frame: the drawing the picture shows afterwards.</summary>
-    private static FrameChange Show(DrawList shown, DrawList frame, out Rect area)
+    private static FrameChange Show(DrawList shown, DrawList frame, out Rect area, float drift = DrawList.Drift)
     {
-        var change = frame.CompareWith(shown, Width, Height, out area);
+        var change = frame.CompareWith(shown, Width, Height, out area, drift);
         if (change == FrameChange.Part) shown.TakeRedrawn(frame, frame.ChangedAreas, Width, Height);
         return change;
     }
@@ -155,22 +155,22 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Drifted_quads_that_reach_into_the_changed_area_are_drawn_anew_whole_and_the_others_wait()
+    public void Quads_that_drifted_further_than_half_a_pixel_and_reach_into_a_change_are_drawn_anew_and_the_others_wait()
     {
         var (white, red) = (Color.white, new Color(1, 0, 0, 1));
-        // A fades; B overlaps A and drifted, C overlaps B (not A) and drifted, D drifted far from them.
-        var shown = Sprites((new(10, 10), white), (new(18, 10), white), (new(26, 10), white), (new(60, 100), white));
-        var frame = Sprites((new(10, 10), red), (new(18.3f, 10), white), (new(26.3f, 10), white), (new(60.3f, 100), white));
+        // Between the frames that draw slow motion: A fades; B overlaps A and drifted a pixel, C overlaps B (not A)
+        // and drifted a pixel, D drifted a pixel far from them, E overlaps A and drifted less than half a pixel.
+        var shown = Sprites((new(10, 10), white), (new(18, 10), white), (new(26, 10), white), (new(60, 100), white), (new(12, 15), white));
+        var frame = Sprites((new(10, 10), red), (new(19, 10), white), (new(27, 10), white), (new(61, 100), white), (new(12.3f, 15), white));
 
-        Assert.Equal(FrameChange.Part, Show(shown, frame, out var area));
-        Assert.Equal(new Rect(9, 9, 29, 12), area); // A, B and C whole, with a pixel to spare
+        Assert.Equal(FrameChange.Part, Show(shown, frame, out var area, DrawList.SlowMotion));
+        Assert.Equal(new Rect(9, 9, 29, 12), area); // A, B and C whole, with a pixel to spare; E stays as drawn
 
-        // B and C are shown where they are now, D still where it was drawn: it drifts on from there.
-        var next = Sprites((new(10, 10), red), (new(18.3f, 10), white), (new(26.3f, 10), white), (new(60.4f, 100), white));
-        Assert.Equal(FrameChange.None, Show(shown, next, out _));
-        var further = Sprites((new(10, 10), red), (new(18.3f, 10), white), (new(26.3f, 10), white), (new(60.6f, 100), white));
-        Assert.Equal(FrameChange.Part, Show(shown, further, out area));
+        // B and C are shown where they are now, D and E still where they were drawn: in a frame that draws slow
+        // motion, D (a pixel away) is drawn; E (0.3 px) waits on.
+        Assert.Equal(FrameChange.Part, Show(shown, frame, out area));
         Assert.Equal(new Rect(59, 99, 13, 12), area);
+        Assert.Equal(FrameChange.None, Show(shown, frame, out _));
     }
 
     private static readonly Texture Hair = new("hair", 1, 1, [1, 2, 3, 255]), Spark = new("spark", 1, 1, [4, 5, 6, 255]);
