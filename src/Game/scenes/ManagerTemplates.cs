@@ -11,8 +11,9 @@ public static class ManagerTemplates
 
     /// <summary>
     /// What the managers' templates and start steps load: every sound clip (the sound player's table, the music
-    /// player's tunes) and the windows' and the gate's pictures. The program decodes these on workers while its
-    /// window opens, so that the bootstrap finds them ready.
+    /// player's tunes) and the windows' and the gate's pictures, the parents' page's switches and the album's
+    /// buttons among them. The program decodes these on workers while its window opens, so that the bootstrap finds
+    /// them ready.
     /// </summary>
     public static readonly string[] Preload =
     [
@@ -20,7 +21,10 @@ public static class ManagerTemplates
         "UI/Windows/window_panel", "UI/Windows/gate_panel", "UI/Windows/gate_answer_button", "UI/Windows/banner_row",
         "UI/Windows/get_free_button", "UI/Windows/play_now_button", "UI/Windows/ribbon_popular", "UI/Windows/ribbon_free",
         "UI/Windows/ribbon_new", "UI/Windows/wide_button_sky", "UI/Windows/wide_button_mint", "UI/Windows/wide_button_pink",
+        "UI/Windows/switch_on", "UI/Windows/switch_off",
         "UI/Buttons/parents", "UI/Buttons/close", "UI/Buttons/close_pressed", "CommonArt/rate_button",
+        "UI/Buttons/camera", "UI/Buttons/back", "UI/Buttons/back_pressed", "UI/Buttons/trash", "UI/Buttons/trash_pressed",
+        "UI/Buttons/folder", "UI/Buttons/folder_pressed",
         "UI/Particles/sparkle", "UI/Particles/star",
     ];
 
