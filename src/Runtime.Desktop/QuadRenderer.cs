@@ -38,6 +38,7 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     private int _overflowClips;
     private byte[] _scratch = [];
     private GpuTexture? _batchTexture;
+    private bool _batchOpaque;
     private int _quadCount;
     private int _width;
     private int _height;
@@ -231,10 +232,14 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         var color = Premultiplied(quad.Color);
         // Nothing batched so far can show through this quad: it is dropped undrawn.
         if (HidesEverythingBefore(gpu, quad, color)) _quadCount = 0;
-        if (_batchTexture != gpu || _quadCount == MaxQuads)
+        // Quads that hide what is under them go out without blending (the same pixels, in fewer steps for software
+        // GL): an opaque picture drawn fully opaque, the salon's backdrop.
+        var opaque = color.A == 255 && gpu.Opaque;
+        if (_batchTexture != gpu || _quadCount == MaxQuads || opaque != _batchOpaque)
         {
             Flush();
             _batchTexture = gpu;
+            _batchOpaque = opaque;
         }
         if (!TrimsToWhatShows || !Trim(gpu, quad, color))
             AddQuad(gpu, quad, color);
@@ -416,6 +421,7 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         // own texture bound behind the device's back, and the batch would draw with it.
         _device.Textures[0] = null;
         _device.Textures[0] = _batchTexture.Texture;
+        _device.BlendState = _batchOpaque ? BlendState.Opaque : BlendState.AlphaBlend;
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _quadCount * 4, _indices, 0, _quadCount * 2);
         DrawCalls++;
         QuadsDrawn += _quadCount;

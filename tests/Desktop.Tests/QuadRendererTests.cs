@@ -254,7 +254,7 @@ public class QuadRendererTests(GraphicsFixture graphics)
         var (p, _, quads) = graphics.DrawCounted(Size, Size, Black, r =>
         {
             r.DrawQuad(Texture.White, Turned(new(32, 32), 32, 32, 0) with { Color = Color.red });
-            r.DrawQuad(Texture.White, Turned(new(20, 20), 8, 8, 30) with { Color = new Color(0, 1, 0, 0.5f) });
+            r.DrawQuad(Texture.White, Turned(new(20, 20), 8, 8, 30) with { Color = new Color(0, 1, 0, 1) });
             r.DrawQuad(blue, Turned(new(32, 32), 40, 40, 10)); // turned, but still over every corner
         });
 
@@ -386,5 +386,20 @@ public class QuadRendererTests(GraphicsFixture graphics)
 
         Assert.Equal(0, quads);
         Assert.Equal((255, 0, 0), At(p, 32, 32));
+    }
+
+    [WindowFact]
+    public void A_see_through_quad_after_an_opaque_picture_blends_over_it()
+    {
+        var blue = new Texture("blue-under", 1, 1, [0, 0, 255, 255]);
+        var (p, _) = graphics.Draw(Size, Size, Black, r =>
+        {
+            r.DrawQuad(blue, Turned(new(32, 32), 16, 16, 0));
+            r.DrawQuad(Texture.White, Turned(new(32, 32), 8, 8, 0) with { Color = new Color(1, 1, 1, 0.5f) });
+        });
+
+        var (red, green, blue2) = At(p, 32, 32);
+        Assert.InRange(red, 126, 129);
+        Assert.Equal((red, 255), (green, blue2));
     }
 }
