@@ -118,8 +118,6 @@ Engine MakeEngine()
     });
     engine.FirstFrame.ContinueWith(_ => firstFrame.TrySetResult(), TaskScheduler.Default);
     GameSetup.Configure(engine, warmUpAfter: engine.FirstFrame);
-    // The font files are read and opened here, on the worker, rather than by the first frame's boot.
-    FontLibrary.For(engine);
     return engine;
 }
 
