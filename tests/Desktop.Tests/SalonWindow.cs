@@ -14,7 +14,6 @@ public sealed class SalonWindow : IDisposable
     public const int DryerX = 372, ToolsY = 875, HeadX = 270, HeadY = 305;
 
     private readonly string _window;
-    private readonly string _pid;
 
     /// <summary>Starts the game in the salon and waits until her entrance is over.</summary>
     public SalonWindow(string dataFolder)
@@ -23,8 +22,7 @@ public sealed class SalonWindow : IDisposable
             "--scene", "4", "--size", $"{Width}x{Height}");
         // Its own window, by process id and name (--all: xdotool otherwise takes a window matching either, and an
         // earlier test's game, still ending, may have a window of the same name on this display).
-        _pid = Game.Id.ToString(CultureInfo.InvariantCulture);
-        _window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", _pid, "--name", "Sparkle Salon")
+        _window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", Game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Sparkle Salon")
             .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
         Assert.False(_window.Length == 0, "the game's window was not found\n" + Game.Output);
         Game.WaitForLine(GamePlayManager.EntranceOverLine);
@@ -67,11 +65,11 @@ public sealed class SalonWindow : IDisposable
         Waits.Until(() => File.Exists(lookFile), "her look to be written once the stroke has settled", () => Game.Output);
     }
 
-    /// <summary>Closes the window as its close button would, and waits for the game to end.</summary>
+    /// <summary>Closes the window as its close button would (a close request), and waits for the game to end.</summary>
     public void Close()
     {
-        GameProcess.Run("xdotool", "search", "--all", "--pid", _pid, "--name", "Sparkle Salon", "windowclose");
-        Assert.True(Game.WaitForExit(Waits.Generous) is not null, "the game did not end when its window was closed\n" + Game.Output);
+        X11CloseRequest.Send(_window);
+        Assert.True(Game.WaitForExit(Waits.Generous) == 0, "the game did not end with 0 when its window was closed\n" + Game.Output);
     }
 
     public void Dispose() => Game.Dispose();
