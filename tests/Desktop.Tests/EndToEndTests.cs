@@ -116,10 +116,7 @@ public class EndToEndTests
         try
         {
             using var game = GameProcess.Start("--size", $"{WindowWidth}x{WindowHeight}");
-            // Its own window, by process id and name (--all: either alone would do for xdotool).
-            var window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Sparkle Salon$")
-                .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            Assert.False(string.IsNullOrEmpty(window), game.Output);
+            var window = game.WindowId();
 
             // The splash on the first run cannot be skipped: it is over when the start has been counted, and home
             // takes presses once the change to it is over.

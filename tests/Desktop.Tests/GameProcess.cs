@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace SparkleSalon.Desktop.Tests;
 
@@ -82,15 +83,39 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs a tool to its end (killed after 30 s) and returns its standard output.</summary>
-    public static string Run(string program, params string[] args)
+    public static string Run(string program, params string[] args) => RunWithErrors(program, args).output;
+
+    /// <summary>Runs a tool to its end (killed after 30 s); its standard output and its standard error.</summary>
+    public static (string output, string errors) RunWithErrors(string program, params string[] args)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
+        // Both read to their ends as the tool runs: a full pipe would stop it.
         var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(TimeSpan.FromSeconds(30))) p.Kill();
         p.WaitForExit();
-        return output.Result;
+        return (output.Result, errors.Result);
+    }
+
+    /// <summary>
+    /// The X id of the program's own window, waited for until it has one named "Sparkle Salon". Found by process id
+    /// and name together (--all: xdotool otherwise takes a window matching either, and an earlier test's game, still
+    /// ending, may have a window of that name on this display).
+    /// </summary>
+    public string WindowId()
+    {
+        var pid = Id.ToString(CultureInfo.InvariantCulture);
+        string? found = null;
+        var said = "";
+        Waits.Until(() =>
+        {
+            (var output, said) = RunWithErrors("xdotool", "search", "--all", "--pid", pid, "--name", "^Sparkle Salon$");
+            found = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            return found is not null || _process.HasExited;
+        }, "the game's window", () => $"{said}\n{Output}");
+        return found ?? throw new Xunit.Sdk.XunitException($"the game ended before it showed its window\n{Output}");
     }
 
     /// <summary>The program's executable beside its build output (Release or Debug, as this test build).</summary>

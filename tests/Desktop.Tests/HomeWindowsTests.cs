@@ -118,10 +118,7 @@ public class HomeWindowsTests
         public HomeWindow()
         {
             Game = GameProcess.Start("--scene", "2", "--size", $"{Width}x{Height}");
-            // Its own window, by process id and name (--all: either alone would do for xdotool).
-            _window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", Game.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Sparkle Salon$")
-                .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
-            Assert.False(_window.Length == 0, "the game's window was not found\n" + Game.Output);
+            _window = Game.WindowId();
             Game.WaitForLine(DesktopHost.FirstFrameLine);
             _street = Screenshots.Capture(_window);
             Assert.Equal((Width, Height), (_street.Width, _street.Height));

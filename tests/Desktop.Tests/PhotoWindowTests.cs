@@ -31,9 +31,8 @@ public class PhotoWindowTests
         }
 
         using var game = GameProcess.Start("--scene", "4", "--size", $"{Side}x{Side}");
-        // Its own window, by process id and name (--all: either alone would do for xdotool).
         var pid = game.Id.ToString(CultureInfo.InvariantCulture);
-        var window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", pid, "--name", "^Sparkle Salon$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = game.WindowId();
         var pictures = Path.Combine(game.Home, "Pictures", GameSetup.ProductName);
         string[] Saved() => Directory.Exists(pictures) ? Directory.GetFiles(pictures, "*.png") : [];
         void Click(System.Numerics.Vector2 at)

@@ -20,11 +20,7 @@ public sealed class SalonWindow : IDisposable
     {
         Game = GameProcess.StartWith(new Dictionary<string, string> { ["XDG_DATA_HOME"] = dataFolder },
             "--scene", "4", "--size", $"{Width}x{Height}");
-        // Its own window, by process id and name (--all: xdotool otherwise takes a window matching either, and an
-        // earlier test's game, still ending, may have a window of the same name on this display).
-        _window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", Game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Sparkle Salon")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
-        Assert.False(_window.Length == 0, "the game's window was not found\n" + Game.Output);
+        _window = Game.WindowId();
         Game.WaitForLine(GamePlayManager.EntranceOverLine);
     }
 
