@@ -100,9 +100,9 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>
-    /// The X id of the program's own window, waited for until it has one named "Sparkle Salon". Found by process id
-    /// and name together (--all: xdotool otherwise takes a window matching either, and an earlier test's game, still
-    /// ending, may have a window of that name on this display).
+    /// The X id of the program's own window, waited for until it shows one named "Sparkle Salon" (the window is made
+    /// hidden at another size first). Found by process id and name together (--all: xdotool otherwise takes a window
+    /// matching either, and an earlier test's game, still ending, may have a window of that name on this display).
     /// </summary>
     public string WindowId()
     {
@@ -111,7 +111,7 @@ public sealed class GameProcess : IDisposable
         var said = "";
         Waits.Until(() =>
         {
-            (var output, said) = RunWithErrors("xdotool", "search", "--all", "--pid", pid, "--name", "^Sparkle Salon$");
+            (var output, said) = RunWithErrors("xdotool", "search", "--all", "--onlyvisible", "--pid", pid, "--name", "^Sparkle Salon$");
             found = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
             return found is not null || _process.HasExited;
         }, "the game's window", () => $"{said}\n{Output}");

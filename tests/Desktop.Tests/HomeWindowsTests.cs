@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using SparkleSalon.Runtime;
@@ -120,8 +121,18 @@ public class HomeWindowsTests
             Game = GameProcess.Start("--scene", "2", "--size", $"{Width}x{Height}");
             _window = Game.WindowId();
             Game.WaitForLine(DesktopHost.FirstFrameLine);
-            _street = Screenshots.Capture(_window);
-            Assert.Equal((Width, Height), (_street.Width, _street.Height));
+            // The street is whole once its pictures are all up (they go up a few a frame, the first frames show
+            // what is there so far): once the middle of the screen has stood still for a second.
+            var street = Screenshots.Capture(_window);
+            Assert.Equal((Width, Height), (street.Width, street.Height));
+            var since = Stopwatch.StartNew();
+            Waits.Until(() =>
+            {
+                var now = Screenshots.Capture(_window);
+                if (Screenshots.ShareOfBlocksChanged(street, now, SkyLeft, SkyTop, SkyWidth, SkyHeight) > 0.01f) (street, since) = (now, Stopwatch.StartNew());
+                return since.Elapsed > TimeSpan.FromSeconds(1);
+            }, "the street to be drawn whole", () => Game.Output);
+            _street = street;
         }
 
         public GameProcess Game { get; }
@@ -134,15 +145,20 @@ public class HomeWindowsTests
             GameProcess.Run("xdotool", "mousemove", "--window", _window, x, y, "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         }
 
+        /// <summary>
+        /// How much of the middle of the screen differs from the street, by 20-pixel blocks (the street's pictures may
+        /// meanwhile have gone up again with more detail, which hardly moves a block's average).
+        /// </summary>
+        private float OverTheStreet() =>
+            Screenshots.ShareOfBlocksChanged(_street, Screenshots.Capture(_window), SkyLeft, SkyTop, SkyWidth, SkyHeight);
+
         /// <summary>Whether something is drawn over the street in the middle of the screen.</summary>
-        public bool Covered() =>
-            Screenshots.ShareChanged(_street, Screenshots.Capture(_window), SkyLeft, SkyTop, SkyWidth, SkyHeight) > 0.5f;
+        public bool Covered() => OverTheStreet() > 0.5f;
 
         public void WaitUntilCovered(string what) => Waits.Until(Covered, what + " to show over the street", () => Game.Output);
 
         public void WaitUntilUncovered(string what) =>
-            Waits.Until(() => Screenshots.ShareChanged(_street, Screenshots.Capture(_window), SkyLeft, SkyTop, SkyWidth, SkyHeight) < 0.01f,
-                "the street to show again after " + what, () => Game.Output);
+            Waits.Until(() => OverTheStreet() < 0.05f, "the street to show again after " + what, () => Game.Output);
 
         /// <summary>The shares of nearly white and of dark pixels in a 300 × 50 box round a game-area point.</summary>
         public (float bright, float dark) Contrast(Vector2 at)

@@ -49,7 +49,8 @@ public class InstallTests(PublishedProgram published)
         using (var game = GameProcess.StartProgram(exec[0], new Dictionary<string, string>(), [.. exec.Skip(1), "--size", "270x480"]))
         {
             var pid = game.Id.ToString(CultureInfo.InvariantCulture);
-            var window = game.WindowId();
+            var window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", pid, "--name", "Sparkle Salon").Split('\n')[0].Trim();
+            Assert.False(string.IsNullOrEmpty(window), game.Output);
             // The window exists a little before the program gives it its icon.
             var properties = "";
             for (var i = 0; i < 400 && !properties.Contains("Icon (", StringComparison.Ordinal); i++)

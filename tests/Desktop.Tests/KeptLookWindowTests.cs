@@ -63,34 +63,6 @@ public class KeptLookWindowTests
         }
     }
 
-    /// <summary>
-    /// The share of a rectangle's 20-pixel blocks (top-left origin) whose average colour changed noticeably: her
-    /// breathing moves her by a pixel or two, which shows on every thin strand's edge but hardly in a block's average.
-    /// </summary>
-    private static float Changed(ImageResult a, ImageResult b, (int left, int top, int width, int height) r)
-    {
-        const int block = 20;
-        var changed = 0;
-        var blocks = 0;
-        for (var by = r.top; by + block <= r.top + r.height; by += block)
-            for (var bx = r.left; bx + block <= r.left + r.width; bx += block)
-            {
-                var d = 0L;
-                for (var c = 0; c < 3; c++)
-                {
-                    long sa = 0, sb = 0;
-                    for (var y = by; y < by + block; y++)
-                        for (var x = bx; x < bx + block; x++)
-                        {
-                            var i = (y * a.Width + x) * 3 + c;
-                            sa += a.Data[i];
-                            sb += b.Data[i];
-                        }
-                    d += Math.Abs(sa - sb) / (block * block);
-                }
-                blocks++;
-                if (d > 45) changed++;
-            }
-        return changed / (float)blocks;
-    }
+    private static float Changed(ImageResult a, ImageResult b, (int left, int top, int width, int height) r) =>
+        Screenshots.ShareOfBlocksChanged(a, b, r.left, r.top, r.width, r.height);
 }

@@ -40,8 +40,9 @@ public class QuitTests
                 _bin.Write(Path.Combine("data", "sparkle-salon", "prefs.json"), prefs);
             }
             Game = GameProcess.StartWith(environment, ["--scene", "2", "--size", "270x480", .. extra]);
-            Window = Game.WindowId();
-            Assert.True(WaitFor(() => Lines(DesktopHost.FirstFrameLine) > 0, StartLimit), Game.Output);
+            var pid = Game.Id.ToString(CultureInfo.InvariantCulture);
+            Window = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", pid, "--name", "Sparkle Salon").Split('\n')[0].Trim();
+            Assert.True(Window.Length > 0 && WaitFor(() => Lines(DesktopHost.FirstFrameLine) > 0, StartLimit), Game.Output);
         }
 
         public GameProcess Game { get; }

@@ -27,4 +27,35 @@ public static class Screenshots
             }
         return changed / (float)(width * height);
     }
+
+    /// <summary>
+    /// The share of a rectangle's 20-pixel blocks (top-left origin) whose average colour changed noticeably: a picture
+    /// moving by a pixel or two, or going up again with more detail, shows on every edge but hardly in a block's average.
+    /// </summary>
+    public static float ShareOfBlocksChanged(ImageResult a, ImageResult b, int left, int top, int width, int height)
+    {
+        const int Block = 20;
+        var changed = 0;
+        var blocks = 0;
+        for (var by = top; by + Block <= top + height; by += Block)
+            for (var bx = left; bx + Block <= left + width; bx += Block)
+            {
+                var d = 0L;
+                for (var c = 0; c < 3; c++)
+                {
+                    long sa = 0, sb = 0;
+                    for (var y = by; y < by + Block; y++)
+                        for (var x = bx; x < bx + Block; x++)
+                        {
+                            var i = (y * a.Width + x) * 3 + c;
+                            sa += a.Data[i];
+                            sb += b.Data[i];
+                        }
+                    d += Math.Abs(sa - sb) / (Block * Block);
+                }
+                blocks++;
+                if (d > 45) changed++;
+            }
+        return changed / (float)blocks;
+    }
 }

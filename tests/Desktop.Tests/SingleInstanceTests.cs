@@ -59,7 +59,8 @@ public class SingleInstanceTests
     public void A_second_game_on_the_same_data_folder_brings_the_first_to_the_front_and_ends_with_zero()
     {
         using var first = GameProcess.Start("--scene", "1", "--size", "270x480");
-        first.WindowId(); // its window is up
+        var pid = first.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.False(string.IsNullOrWhiteSpace(GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", pid, "--name", "Sparkle Salon")), first.Output);
         var same = new Dictionary<string, string>
         {
             ["HOME"] = first.Home,

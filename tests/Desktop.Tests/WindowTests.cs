@@ -39,7 +39,8 @@ public class WindowTests
         var pid = game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // This program's own window: another test's window may still be closing on the same display.
         // (xdotool joins its conditions with "or" unless told --all.)
-        game.WindowId();
+        var found = GameProcess.Run("xdotool", "search", "--sync", "--all", "--pid", pid, "--name", "Sparkle Salon");
+        Assert.False(string.IsNullOrWhiteSpace(found), game.Output);
         game.WaitForLine(DesktopHost.FirstFrameLine); // the close meets a running game
         GameProcess.Run("xdotool", "search", "--all", "--pid", pid, "--name", "Sparkle Salon", "windowclose");
 
