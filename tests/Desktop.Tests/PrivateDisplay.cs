@@ -17,12 +17,20 @@ public sealed class PrivateDisplay : IDisposable
         var number = Enumerable.Range(400 + Random.Shared.Next(500), 100).First(n => !File.Exists($"/tmp/.X{n}-lock"));
         Name = $":{number}";
         _server = Start("Xvfb", Name, "-screen", "0", "1280x1024x24", "-nolisten", "tcp");
-        Waits.Until(() => File.Exists($"/tmp/.X11-unix/X{number}"), $"the X server {Name} to listen");
-        if (!windowManager) return;
-        _windowManager = Start("openbox");
-        // Ready once it has marked the screen's root window as managed.
-        Waits.Until(() => Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal),
-            $"openbox to manage the screen of {Name}");
+        try
+        {
+            Waits.Until(() => File.Exists($"/tmp/.X11-unix/X{number}"), $"the X server {Name} to listen");
+            if (!windowManager) return;
+            _windowManager = Start("openbox");
+            // Ready once it has marked the screen's root window as managed.
+            Waits.Until(() => Run("xprop", "-root", "_NET_SUPPORTING_WM_CHECK").Contains("window id", StringComparison.Ordinal),
+                $"openbox to manage the screen of {Name}");
+        }
+        catch
+        {
+            Dispose(); // a display that never got ready is not left running
+            throw;
+        }
     }
 
     /// <summary>The display's name (":N").</summary>
