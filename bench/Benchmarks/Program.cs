@@ -201,5 +201,5 @@ internal static partial class Program
     private const double FlatGrowthMegabytes = 10;
 
     /// <summary>The scenes whose CPU is measured left alone.</summary>
-    private static readonly string[] IdleScenes = ["home", "select", "salon", "photo"];
+    private static readonly string[] IdleScenes = ["home", "select", "salon", "dressup", "photo"];
 }

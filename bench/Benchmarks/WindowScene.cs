@@ -35,6 +35,7 @@ internal static class WindowScene
         "select" => SceneIds.Select,
         "salon" => SceneIds.Gameplay,
         "photo" => SceneIds.Photo,
+        "dressup" => SceneIds.Gameplay,
         _ => throw new ArgumentException($"no scene called {name}"),
     };
 
@@ -46,7 +47,7 @@ internal static class WindowScene
         var (engine, created) = GameWindow.Open(new HostOptions { Size = (w, h) }, SceneId(scene),
             e => e.Store.SetInt(SelectManager.CharacterIndexKey, character));
         using var host = created;
-        var meter = new Meter(host, engine, SceneId(scene), held, seconds);
+        var meter = new Meter(host, engine, SceneId(scene), held, seconds, dressUp: scene == "dressup");
         host.Components.Add(meter);
         host.Run();
         if (meter.Failure is { } failure)
@@ -75,7 +76,7 @@ internal static class WindowScene
     }
 
     /// <summary>Waits for the scene, settles it, holds the tool, then measures; ends the run when done.</summary>
-    private sealed class Meter(DesktopHost host, Engine engine, int scene, ToggleItemKind? tool, double seconds) : DrawableGameComponent(host)
+    private sealed class Meter(DesktopHost host, Engine engine, int scene, ToggleItemKind? tool, double seconds, bool dressUp) : DrawableGameComponent(host)
     {
         private readonly FrameTimes _intervals = new(20000);
         private int _settled;
@@ -112,6 +113,12 @@ internal static class WindowScene
             }
             if (engine.Scenes.ActiveScene?.buildIndex != scene || ScreenLoader.instance is { isLoadingScreen: true }) return;
             if (_settled++ < SettleFrames) return;
+            if (dressUp && _settled < 2 * SettleFrames)
+            {
+                // The strip's last page, clothes and accessories, left to settle as long again.
+                if (_settled == SettleFrames + 1) ShowLastPage();
+                return;
+            }
             if (tool is { } held)
             {
                 if (_toolFrames < 0) ChooseTool(held);
@@ -145,6 +152,15 @@ internal static class WindowScene
             Figures["drawnPerShown"] = (host.FramesDrawn - _drawnAtStart) / (double)Math.Max(1, shown);
             Figures["p99"] = _intervals.Percentile(0.99);
             Game.Exit();
+        }
+
+        /// <summary>Pages the strip to its last page (the dress-up items).</summary>
+        private void ShowLastPage()
+        {
+            var strip = (GamePlayManager.instance ?? throw new InvalidOperationException("the gameplay scene has no controller")).scrollRectSnap
+                        ?? throw new InvalidOperationException("the gameplay scene has no strip");
+            strip.ScrollValue = 1;
+            strip.DragEnd();
         }
 
         /// <summary>Pages the strip to the tool's page, switches its toggle on and puts the finger down on her head.</summary>
