@@ -155,16 +155,19 @@ public class EndToEndTests
             photo = Directory.GetFiles(pictures, "*.png").Single();
             Assert.Matches("^[0-9]+$", Path.GetFileNameWithoutExtension(photo));
 
-            // The screen once the confirmation is over (the flash, the check-mark, the camera button shrinking
-            // away): it agrees with the photo where the camera button stood and on the backdrop.
+            // The screen once the confirmation is over: the buttons come back once the photo is saved (the file
+            // shows a moment before the game hears of it), then the flash goes and the camera button shrinks away,
+            // so the screen agrees with the photo where it stood and on the drapes.
             photo = CopyOut(photo);
             var taken = ImageResult.FromMemory(File.ReadAllBytes(photo), ColorComponents.RedGreenBlue);
-            Waits.Until(() =>
+            ImageResult Screen()
             {
                 GameProcess.Run("import", "-window", window, shot);
-                var now = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
-                return Difference(taken, now, places.PhotoCamera) < 8 && Difference(taken, now, Backdrop) < 8;
-            }, "the photo's confirmation to be over", () => game.Output);
+                return ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+            }
+            Waits.Until(() => Difference(taken, Screen(), places.PlayAgain) > 25, "the buttons to come back after the photo", () => game.Output);
+            Waits.Until(() => Screen() is var now && Difference(taken, now, places.PhotoCamera) < 8 && Difference(taken, now, Backdrop) < 8,
+                "the photo's confirmation to be over", () => game.Output);
             Assert.DoesNotContain(game.Output.Split('\n'), l => l.StartsWith("error:", StringComparison.Ordinal));
         }
         finally
