@@ -85,17 +85,6 @@ public class EndToEndTests
         Xdotool("mouseup", "1");
     }
 
-    private static bool WaitFor(Func<bool> done, TimeSpan wait)
-    {
-        var until = DateTime.UtcNow + wait;
-        while (DateTime.UtcNow < until)
-        {
-            if (done()) return true;
-            Thread.Sleep(50);
-        }
-        return done();
-    }
-
     private static bool Stored(GameProcess game, string key)
     {
         var path = Path.Combine(game.Home, "data", "sparkle-salon", "prefs.json");
@@ -150,7 +139,7 @@ public class EndToEndTests
             Waits.Until(() =>
             {
                 Click(window, places.PhotoCamera);
-                return WaitFor(Saved, TimeSpan.FromSeconds(2));
+                return Waits.Within(Saved, TimeSpan.FromSeconds(2));
             }, "a photo to be saved", () => game.Output);
             photo = Directory.GetFiles(pictures, "*.png").Single();
             Assert.Matches("^[0-9]+$", Path.GetFileNameWithoutExtension(photo));

@@ -126,12 +126,7 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
             Assert.Equal(2, renderer.PendingUpgrades);
             graphics.OnWindowThread(() => unloaded.Unload());
 
-            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-            var swapped = false;
-            while (!swapped && DateTime.UtcNow < deadline)
-                graphics.OnWindowThread(() => swapped = renderer.UpgradePictures(System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency));
-
-            Assert.True(swapped);
+            Assert.True(UpgradeUntilSwapped(renderer));
             Assert.Equal(200, Copy(picture).Texture.Width);
             Assert.True(half.Texture.IsDisposed);
             Assert.False(picture.HasPixels); // the worker's pixels were its own, and are gone
@@ -173,7 +168,7 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
             renderer.FullDetailAtOnce = false;
             pending = renderer.PendingUpgrades;
             // A picture made in memory has its pixels to hand: it goes back down at once.
-            swapped = renderer.UpgradePictures(System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency);
+            swapped = renderer.UpgradePictures(ASecondFromNow());
             sizes.Add(Copy(texture).Texture.Width);
         });
 
@@ -218,12 +213,7 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
             Assert.Equal(1, renderer.PendingUpgrades);
             Assert.Same(whole, Copy(picture)); // drawn from the whole copy until the smaller one is up
 
-            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-            var swapped = false;
-            while (!swapped && DateTime.UtcNow < deadline)
-                graphics.OnWindowThread(() => swapped = renderer.UpgradePictures(System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency));
-
-            Assert.True(swapped);
+            Assert.True(UpgradeUntilSwapped(renderer));
             Assert.Equal(100, Copy(picture).Texture.Width);
             Assert.True(whole.Texture.IsDisposed);
             Assert.False(picture.HasPixels);
@@ -240,6 +230,20 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
             });
         }
     }
+
+    /// <summary>Lets the renderer put pictures up again, a second's work at a time, until one is swapped in (20 s at most).</summary>
+    private bool UpgradeUntilSwapped(QuadRenderer renderer)
+    {
+        var swapped = false;
+        Waits.Within(() =>
+        {
+            graphics.OnWindowThread(() => swapped = renderer.UpgradePictures(ASecondFromNow()));
+            return swapped;
+        }, TimeSpan.FromSeconds(20));
+        return swapped;
+    }
+
+    private static long ASecondFromNow() => System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency;
 
     private static GpuTexture Copy(Texture texture) => Assert.IsType<GpuTexture>(texture.NativeHandle);
 }

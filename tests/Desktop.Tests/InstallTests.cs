@@ -53,11 +53,8 @@ public class InstallTests(PublishedProgram published)
             Assert.False(string.IsNullOrEmpty(window), game.Output);
             // The window exists a little before the program gives it its icon.
             var properties = "";
-            for (var i = 0; i < 400 && !properties.Contains("Icon (", StringComparison.Ordinal); i++)
-            {
-                if (i > 0) Thread.Sleep(50);
-                properties = GameProcess.Run("xprop", "-id", window, "WM_CLASS", "_NET_WM_ICON");
-            }
+            Waits.Until(() => (properties = GameProcess.Run("xprop", "-id", window, "WM_CLASS", "_NET_WM_ICON")).Contains("Icon (", StringComparison.Ordinal),
+                "the window's icon", () => properties + game.Output, TimeSpan.FromSeconds(20));
             Assert.Contains($"\"{keys["StartupWMClass"]}\"", properties.Split('\n')[0], StringComparison.Ordinal);
             Assert.Contains("Icon (128 x 128)", properties, StringComparison.Ordinal);
             // Closed once the game runs (its first frame is on the screen).

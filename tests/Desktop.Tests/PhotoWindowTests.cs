@@ -49,9 +49,7 @@ public class PhotoWindowTests
         Waits.Until(() =>
         {
             Click(photoCamera);
-            var until = DateTime.UtcNow + TimeSpan.FromSeconds(2);
-            while (Saved().Length == 0 && DateTime.UtcNow < until) Thread.Sleep(50);
-            return Saved().Length > 0;
+            return Waits.Within(() => Saved().Length > 0, TimeSpan.FromSeconds(2));
         }, "a photo to be saved", () => game.Output);
         var file = Assert.Single(Saved());
         var preview = Path.Combine(ResourceFolder.Locate(), "..", "PhotoPreviews");

@@ -21,13 +21,20 @@ public static class Waits
     public static void Until(Func<bool> condition, string what, Func<string>? details = null, TimeSpan? limit = null)
     {
         var wait = limit ?? Generous;
+        if (!Within(condition, wait))
+            throw new Xunit.Sdk.XunitException(string.Create(CultureInfo.InvariantCulture,
+                $"waited {wait.TotalSeconds:0} s for {what}\n{details?.Invoke()}"));
+    }
+
+    /// <summary>Waits until <paramref name="condition"/> holds or <paramref name="limit"/> has passed; whether it held.</summary>
+    public static bool Within(Func<bool> condition, TimeSpan limit)
+    {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > wait)
-                throw new Xunit.Sdk.XunitException(string.Create(CultureInfo.InvariantCulture,
-                    $"waited {wait.TotalSeconds:0} s for {what}\n{details?.Invoke()}"));
+            if (clock.Elapsed > limit) return condition();
             Thread.Sleep(Poll);
         }
+        return true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SparkleSalon.Game.Tests.Items;
 using SparkleSalon.Runtime;
+using SparkleSalon.TestKit;
 
 namespace SparkleSalon.Game.Tests.Photo;
 
@@ -45,24 +46,15 @@ public sealed class PhotoFramingTests
         new SceneRenderer().Draw(world.Host.Engine, sink);
         sink.SavePng(Path.Combine(PreviewFolder, $"character_{character}.png"));
 
-        var opening = WorldRect(world.Host.Find("Backing")!.GetComponent<RectTransform>()!);
+        var opening = Bounds.WorldRect(world.Host.Find("Backing")!.GetComponent<RectTransform>()!);
         var images = new List<Image>();
         her.GetComponentsInChildren(images);
         foreach (var image in images)
         {
             if (!image.enabled || image.sprite is null || image.color.a <= 0f) continue;
-            var r = WorldRect(image.rectTransform);
+            var r = Bounds.WorldRect(image.rectTransform);
             Assert.True(r.xMin >= opening.xMin - 1 && r.xMax <= opening.xMax + 1 && r.yMin >= opening.yMin - 1 && r.yMax <= opening.yMax + 1,
                 $"{image.gameObject.name} spans {r} outside the frame's opening {opening}");
         }
-    }
-
-    private static Rect WorldRect(RectTransform t)
-    {
-        var c = new Vector2[4];
-        t.GetWorldCorners(c);
-        var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
-        var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 }

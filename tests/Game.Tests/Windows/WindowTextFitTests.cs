@@ -121,13 +121,13 @@ public sealed class WindowTextFitTests
             var container = Container(text);
             foreach (var box in lines)
             {
-                if (!Inside(box, WorldRect(container)))
-                    yield return $"{label} crosses the edge of {container.gameObject.name} ({Show(box)} in {Show(WorldRect(container))})";
+                if (!Inside(box, Bounds.WorldRect(container)))
+                    yield return $"{label} crosses the edge of {container.gameObject.name} ({Show(box)} in {Show(Bounds.WorldRect(container))})";
             }
             foreach (var button in buttons)
             {
                 if (text.transform.IsChildOf(button.transform)) continue;
-                var area = WorldRect(button.rectTransform);
+                var area = Bounds.WorldRect(button.rectTransform);
                 if (lines.Any(box => Overlaps(box, area))) yield return $"{label} runs under the button {button.gameObject.name}";
             }
         }
@@ -196,13 +196,4 @@ public sealed class WindowTextFitTests
     private static string Describe(Text text) => $"\"{text.text}\" ({text.gameObject.name} on {text.transform.parent?.gameObject.name})";
 
     private static string Show(Rect r) => string.Create(CultureInfo.InvariantCulture, $"{r.xMin:0}..{r.xMax:0} x {r.yMin:0}..{r.yMax:0}");
-
-    private static Rect WorldRect(RectTransform t)
-    {
-        var c = new Vector2[4];
-        t.GetWorldCorners(c);
-        var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
-        var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
 }
