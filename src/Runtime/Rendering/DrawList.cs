@@ -182,14 +182,15 @@ public sealed class DrawList : IDrawSink
                 grown = true;
             }
         }
-        float x0 = width, y0 = height, x1 = 0, y1 = 0, covered = 0;
+        var around = _areas[0];
+        float covered = 0;
         foreach (var box in _areas)
         {
             _changedAreas.Add(new Rect(box.x0, box.y0, box.x1 - box.x0, box.y1 - box.y0));
-            (x0, y0, x1, y1) = (MathF.Min(x0, box.x0), MathF.Min(y0, box.y0), MathF.Max(x1, box.x1), MathF.Max(y1, box.y1));
+            around = Union(around, box);
             covered += (box.x1 - box.x0) * (box.y1 - box.y0);
         }
-        area = new Rect(x0, y0, x1 - x0, y1 - y0);
+        area = new Rect(around.x0, around.y0, around.x1 - around.x0, around.y1 - around.y0);
         return covered >= MostOfTheArea * width * height ? FrameChange.All : FrameChange.Part;
     }
 
@@ -216,7 +217,7 @@ public sealed class DrawList : IDrawSink
             {
                 var other = _areas[k];
                 if (other.x0 >= box.x1 || other.x1 <= box.x0 || other.y0 >= box.y1 || other.y1 <= box.y0) continue;
-                box = (MathF.Min(box.x0, other.x0), MathF.Min(box.y0, other.y0), MathF.Max(box.x1, other.x1), MathF.Max(box.y1, other.y1));
+                box = Union(box, other);
                 _areas.RemoveAt(k);
                 joined = true;
             }
@@ -226,12 +227,16 @@ public sealed class DrawList : IDrawSink
         {
             // Many small changes all over: one box around them all draws them in one pass.
             var all = _areas[0];
-            foreach (var a in _areas) all = (MathF.Min(all.x0, a.x0), MathF.Min(all.y0, a.y0), MathF.Max(all.x1, a.x1), MathF.Max(all.y1, a.y1));
+            foreach (var a in _areas) all = Union(all, a);
             _areas.Clear();
             _areas.Add(all);
         }
         return true;
     }
+
+    /// <summary>The box around two boxes.</summary>
+    private static (float x0, float y0, float x1, float y1) Union((float x0, float y0, float x1, float y1) a, (float x0, float y0, float x1, float y1) b) =>
+        (MathF.Min(a.x0, b.x0), MathF.Min(a.y0, b.y0), MathF.Max(a.x1, b.x1), MathF.Max(a.y1, b.y1));
 
     private static bool ReachesAny(in Entry e, List<(float x0, float y0, float x1, float y1)> areas)
     {
