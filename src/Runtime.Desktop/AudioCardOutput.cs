@@ -5,16 +5,21 @@ namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
 /// Plays the game's voices on the sound card through MonoGame: one sound-effect instance per voice (instances of
-/// ended voices are reused), with the voice's volume, pitch (resampled beyond an octave) and looping. A voice whose
-/// clip starts mid-waveform rises from silence over its first milliseconds (<see cref="StartRamp"/>): a one-shot's
-/// sound has the rise at its start; a looping one is streamed, its first pass with the rise and every later pass
-/// untouched (<see cref="LoopStream"/>). Without a sound card or audio server the game runs silent: <see cref="Open"/>
-/// then says so in one log line and hands back a silent output.
+/// ended voices are reused), with the voice's volume, pitch (resampled beyond an octave) and looping. A one-shot's
+/// clip is read once into the card's own buffer (the card keeps that one copy; no other is kept); a looping voice
+/// (music, the tools' loops) is streamed from its clip in half-second pieces (<see cref="LoopStream"/>), so it is never
+/// held whole. A voice whose clip starts mid-waveform rises from silence over its first milliseconds
+/// (<see cref="StartRamp"/>): a one-shot's sound has the rise at its start; a looping one its first pass, every later
+/// pass untouched. Without a sound card or audio server the game runs silent: <see cref="Open"/> then says so in one
+/// log line and hands back a silent output.
 /// </summary>
 public sealed class AudioCardOutput : IAudioOutput, IDisposable
 {
     /// <summary>Stopped instances kept per sound for reuse.</summary>
     private const int MaxIdlePerSound = 4;
+
+    /// <summary>The largest sound whose bytes for the card are made in a buffer kept for the next one.</summary>
+    private const int MaxKeptScratchBytes = 1 << 20;
 
     private readonly Logger _log;
     private readonly ConditionalWeakTable<AudioClip, SoundEffect> _effects = new();
@@ -22,9 +27,16 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
     private readonly Dictionary<long, Playing> _playing = [];
     private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _idle = [];
     private readonly List<long> _finished = [];
+    private readonly HashSet<AudioClip> _unreadable = new(ReferenceEqualityComparer.Instance);
+    private readonly ConditionalWeakTable<AudioClip, SoundEffect>.CreateValueCallback _make;
+    private byte[] _scratch = [];
     private bool _limitReported;
 
-    private AudioCardOutput(Logger log) => _log = log;
+    private AudioCardOutput(Logger log)
+    {
+        _log = log;
+        _make = Make;
+    }
 
     /// <summary>The sound card's output, or a silent one (with one warning in the log) when there is none.</summary>
     public static IAudioOutput Open(Logger log)
@@ -47,15 +59,16 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
     {
         Sweep();
         var (factor, octaves) = AudioResampler.Split(voice.pitch);
+        LoopStream? unstarted = null;
         try
         {
-            var playing = voice.loop && StartRamp.StartsMidWaveform(voice.clip.data, voice.clip.channels)
-                ? Stream(voice.clip, factor)
-                : Pooled(EffectFor(voice.clip, factor), voice.loop);
+            var playing = voice.loop ? Stream(voice.clip, factor) : Pooled(EffectFor(voice.clip, factor));
+            unstarted = playing.stream;
             playing.instance.Volume = Math.Clamp(voice.volume, 0f, 1f);
             playing.instance.Pitch = octaves;
             playing.instance.Play();
             _playing[voice.id] = playing;
+            unstarted = null;
         }
         catch (InstancePlayLimitException)
         {
@@ -67,6 +80,15 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
         {
             // A clip the sound card cannot take (an unusual sample rate or channel count) stays silent.
             _log.Warning($"The clip \"{voice.clip.name}\" cannot be played: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            // The clip's file has gone or changed since it was loaded: this voice stays silent (said once per clip).
+            if (_unreadable.Add(voice.clip)) _log.Warning($"The clip \"{voice.clip.name}\" cannot be read: {e.Message}");
+        }
+        finally
+        {
+            unstarted?.Dispose();
         }
     }
 
@@ -108,18 +130,16 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>An instance of a sound for a voice: a stopped one of an earlier voice when there is one.</summary>
-    private Playing Pooled(SoundEffect effect, bool loop)
+    private Playing Pooled(SoundEffect effect)
     {
         var instance = _idle.TryGetValue(effect, out var idle) && idle.Count > 0 ? idle.Pop() : effect.CreateInstance();
-        instance.IsLooped = loop;
         return new Playing(instance, effect, null);
     }
 
-    /// <summary>A looping voice that starts mid-waveform, streamed so that only its first pass rises from silence.</summary>
-    private static Playing Stream(AudioClip clip, double factor)
+    /// <summary>A looping voice, streamed from its clip (a resampled one from the copy it needs, which goes with it).</summary>
+    private Playing Stream(AudioClip clip, double factor)
     {
-        var samples = factor == 1 ? clip.data : AudioResampler.Resample(clip.data, clip.channels, factor);
-        var stream = new LoopStream(samples, clip.frequency, clip.channels);
+        var stream = new LoopStream(factor == 1 ? clip : Resampled(clip, factor), _log);
         return new Playing(stream.Instance, null, stream);
     }
 
@@ -141,14 +161,30 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
 
     private SoundEffect EffectFor(AudioClip clip, double factor)
     {
-        if (factor == 1) return _effects.GetValue(clip, static c => Make(c.data, c));
+        if (factor == 1) return _effects.GetValue(clip, _make);
         if (!_resampled.TryGetValue((clip, factor), out var effect))
-            _resampled[(clip, factor)] = effect = Make(AudioResampler.Resample(clip.data, clip.channels, factor), clip);
+            _resampled[(clip, factor)] = effect = Make(Resampled(clip, factor));
         return effect;
     }
 
-    private static SoundEffect Make(short[] samples, AudioClip clip) =>
-        new(StartRamp.Whole(samples, clip.channels, clip.frequency), clip.frequency, clip.channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+    /// <summary>
+    /// The card's copy of a clip. Its bytes are made in a buffer kept for the next sound (the card copies them), so
+    /// the first play of each sound leaves no garbage behind; only an unusually long one-shot gets a buffer of its own.
+    /// </summary>
+    private SoundEffect Make(AudioClip clip)
+    {
+        var bytes = clip.samples * clip.channels * 2;
+        byte[] into;
+        if (bytes <= _scratch.Length) into = _scratch;
+        else if (bytes <= MaxKeptScratchBytes) into = _scratch = new byte[bytes];
+        else into = new byte[bytes];
+        var count = StartRamp.Whole(clip, into);
+        return new SoundEffect(into, 0, count, clip.frequency, clip.channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, 0, 0);
+    }
+
+    /// <summary>A clip sped up by a factor, in memory: for pitches beyond the card's octave, which the game rarely plays.</summary>
+    private static AudioClip Resampled(AudioClip clip, double factor) =>
+        new(clip.name, AudioResampler.Resample(clip.ReadAll(), clip.channels, factor), clip.frequency, clip.channels);
 
     private static string Reason(Exception e) => (e.InnerException ?? e).Message.Split('\n')[0].Trim();
 

@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+
 namespace SparkleSalon.Runtime.Desktop;
 
 /// <summary>
@@ -15,46 +18,46 @@ public static class StartRamp
     /// <summary>The rise's length in sample frames at a sample rate.</summary>
     public static int Frames(int frequency) => Math.Max(1, (int)Math.Round(Seconds * frequency));
 
-    /// <summary>Whether a clip's first frame is not silent, so that starting it as it is would click.</summary>
-    public static bool StartsMidWaveform(short[] samples, int channels)
+    /// <summary>Whether samples that start a clip begin with a frame that is not silent, so that starting it as it is would click.</summary>
+    public static bool StartsMidWaveform(ReadOnlySpan<short> samples, int channels)
     {
         for (var c = 0; c < channels && c < samples.Length; c++)
             if (samples[c] != 0) return true;
         return false;
     }
 
-    /// <summary>The whole clip for the card, rising from silence when it starts mid-waveform.</summary>
-    public static byte[] Whole(short[] samples, int channels, int frequency)
+    /// <summary>
+    /// Reads the whole clip into <paramref name="into"/> as the card takes it, rising from silence when it starts
+    /// mid-waveform; the bytes written. <paramref name="into"/> must hold at least the clip's frames × channels × 2 bytes.
+    /// </summary>
+    public static int Whole(AudioClip clip, byte[] into)
     {
-        var bytes = new byte[samples.Length * 2];
-        var ramp = StartsMidWaveform(samples, channels) ? Frames(frequency) : 0;
-        Write(samples, channels, 0, samples.Length / channels, ramp, bytes);
-        return bytes;
+        var count = clip.samples * clip.channels;
+        var samples = MemoryMarshal.Cast<byte, short>(into.AsSpan(0, count * 2));
+        using (var reader = clip.OpenSamples()) reader.Read(0, samples);
+        var ramp = StartsMidWaveform(samples, clip.channels) ? Frames(clip.frequency) : 0;
+        Rise(samples, clip.channels, 0, ramp);
+        ToCardOrder(samples);
+        return count * 2;
     }
 
     /// <summary>
-    /// Writes the frames <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> into
-    /// <paramref name="into"/> from its start; frame k of the clip, for k below <paramref name="rampFrames"/>, is
-    /// scaled by k / <paramref name="rampFrames"/>.
+    /// Scales the frames of <paramref name="samples"/>, which start at frame <paramref name="first"/> of the clip, for
+    /// clip frames k below <paramref name="rampFrames"/> by k / <paramref name="rampFrames"/>.
     /// </summary>
-    public static void Write(short[] samples, int channels, int first, int count, int rampFrames, byte[] into)
+    public static void Rise(Span<short> samples, int channels, int first, int rampFrames)
     {
-        var start = first * channels;
-        var end = (first + count) * channels;
-        // Past the rise the samples go over as they are: a block copy where the machine's order is the card's.
-        var plainFrom = Math.Clamp(rampFrames * channels, start, end);
-        if (BitConverter.IsLittleEndian)
+        var end = Math.Min(samples.Length, Math.Max(0, rampFrames - first) * channels);
+        for (var i = 0; i < end; i++)
         {
-            Buffer.BlockCopy(samples, plainFrom * 2, into, (plainFrom - start) * 2, (end - plainFrom) * 2);
-            end = plainFrom;
+            var frame = first + i / channels;
+            samples[i] = (short)Math.Round(samples[i] * (double)frame / rampFrames);
         }
-        for (var i = start; i < end; i++)
-        {
-            var frame = i / channels;
-            var value = frame < rampFrames ? (short)Math.Round(samples[i] * (double)frame / rampFrames) : samples[i];
-            var at = 2 * (i - start);
-            into[at] = (byte)value;
-            into[at + 1] = (byte)(value >> 8);
-        }
+    }
+
+    /// <summary>Puts samples in native order into the card's little-endian order, in place.</summary>
+    public static void ToCardOrder(Span<short> samples)
+    {
+        if (!BitConverter.IsLittleEndian) BinaryPrimitives.ReverseEndianness(samples, samples);
     }
 }

@@ -46,6 +46,13 @@ public class AudioOutputTests
     private static short[] Samples(byte[] bytes, int count) =>
         Enumerable.Range(0, count / 2).Select(i => BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(2 * i))).ToArray();
 
+    /// <summary>A clip's samples as the card is given them, made in a buffer longer than they need (as the card's is).</summary>
+    private static short[] AsCardTakesIt(short[] clip, int channels)
+    {
+        var bytes = new byte[clip.Length * 2 + 64];
+        return Samples(bytes, StartRamp.Whole(new AudioClip("x", clip, Rate, channels), bytes));
+    }
+
     [Theory]
     [InlineData(1, new short[] { 32767 })]
     [InlineData(2, new short[] { 32767, -32768 })]
@@ -53,7 +60,7 @@ public class AudioOutputTests
     public void A_clip_that_starts_at_full_scale_rises_from_silence_within_the_ramp_and_is_untouched_after(int channels, short[] level)
     {
         var clip = Enumerable.Range(0, 1000).SelectMany(_ => level).ToArray();
-        var played = Samples(StartRamp.Whole(clip, channels, Rate), clip.Length * 2);
+        var played = AsCardTakesIt(clip, channels);
 
         Assert.InRange(Ramp, Rate / 1000, Rate / 100); // a few milliseconds
         for (var c = 0; c < channels; c++)
@@ -73,29 +80,61 @@ public class AudioOutputTests
     public void A_clip_that_starts_silent_goes_to_the_card_untouched()
     {
         short[] clip = [0, 0, 30000, -30000, 12345, -1];
-        Assert.Equal(clip, Samples(StartRamp.Whole(clip, 2, Rate), clip.Length * 2));
+        Assert.Equal(clip, AsCardTakesIt(clip, 2));
     }
 
-    [Fact]
-    public void A_loop_that_starts_mid_waveform_rises_only_on_its_first_pass_and_wraps_untouched()
+    [Theory]
+    [InlineData(32767)]
+    [InlineData(0)]
+    public void A_loop_streamed_from_its_file_is_the_clip_wrapping_untouched_and_rises_only_when_it_starts_mid_waveform(int start)
     {
-        // A clip no piece length divides, starting at full scale, each sample its own so a misplaced one shows.
-        var clip = Enumerable.Range(0, 1234).Select(i => (short)(32767 - 20 * i)).ToArray();
-        var pieces = new LoopPieces(clip, 1, Rate, pieceFrames: 500);
-        var piece = new byte[pieces.PieceBytes];
+        // A clip no piece length divides, each sample its own so a misplaced one shows; it starts at full scale or silent.
+        var clip = Enumerable.Range(0, 1234).Select(i => (short)(i == 0 ? start : 32767 - 20 * i)).ToArray();
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "loop.wav");
+        File.WriteAllBytes(file, Wav(clip));
         var played = new List<short>();
-        var lengths = new List<int>();
-        while (played.Count < clip.Length * 3)
+        using (var pieces = new LoopPieces(WavDecoder.Open(file, "loop"), pieceFrames: 500))
         {
-            var bytes = pieces.Next(piece);
-            lengths.Add(bytes / 2);
-            played.AddRange(Samples(piece, bytes));
+            var piece = new byte[pieces.PieceBytes];
+            while (played.Count < clip.Length * 3)
+            {
+                var bytes = pieces.Next(piece);
+                Assert.Equal(1000, bytes); // every piece whole, running on across the wrap
+                played.AddRange(Samples(piece, bytes));
+            }
+            Assert.Equal(1, OpenHandlesOn(file));
         }
+        Assert.Equal(0, OpenHandlesOn(file)); // a stream that ends lets go of its file
 
-        Assert.Equal([500, 500, 234, 500, 500, 234, 500, 500, 234], lengths); // no piece runs over the clip's end
+        var rise = start == 0 ? 0 : Ramp;
         Assert.Equal(0, played[0]);
-        Assert.True(played[Ramp / 2] is > 0 and < 32767 / 2 + 100, $"halfway up the rise: {played[Ramp / 2]}");
-        for (var k = Ramp; k < played.Count; k++) Assert.Equal(clip[k % clip.Length], played[k]);
+        if (start != 0) Assert.True(played[Ramp / 2] is > 0 and < 32767 / 2 + 100, $"halfway up the rise: {played[Ramp / 2]}");
+        for (var k = rise; k < played.Count; k++) Assert.Equal(clip[k % clip.Length], played[k]);
+    }
+
+    /// <summary>How many of this process's open files are <paramref name="path"/>.</summary>
+    internal static int OpenHandlesOn(string path) =>
+        new DirectoryInfo("/proc/self/fd").GetFileSystemInfos().Count(fd => fd.LinkTarget == path);
+
+    /// <summary>A mono 16-bit WAV file at the test rate.</summary>
+    private static byte[] Wav(short[] samples)
+    {
+        var bytes = new byte[44 + samples.Length * 2];
+        "RIFF"u8.CopyTo(bytes);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), bytes.Length - 8);
+        "WAVEfmt "u8.CopyTo(bytes.AsSpan(8));
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16), 16);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(20), 1); // integer PCM
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(22), 1); // mono
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(24), Rate);
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(28), Rate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(32), 2);
+        BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(34), 16);
+        "data"u8.CopyTo(bytes.AsSpan(36));
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(40), samples.Length * 2);
+        for (var i = 0; i < samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(44 + 2 * i), samples[i]);
+        return bytes;
     }
 
     [WindowFact]
@@ -131,11 +170,11 @@ public class AudioOutputTests
             if (!recorder.WaitForExit(TimeSpan.FromSeconds(5))) recorder.Kill();
         }
 
-        var clip = WavDecoder.Decode(recording, "recording");
+        var heard = WavDecoder.Decode(recording, "recording").ReadAll();
         File.Delete(recording);
         double sum = 0;
-        foreach (var s in clip.data) sum += s / 32768.0 * (s / 32768.0);
-        var rms = Math.Sqrt(sum / Math.Max(1, clip.data.Length));
+        foreach (var s in heard) sum += s / 32768.0 * (s / 32768.0);
+        var rms = Math.Sqrt(sum / Math.Max(1, heard.Length));
         Assert.True(rms > 0.005, $"the recording of the splash is silent (RMS {rms:0.0000})");
     }
 }

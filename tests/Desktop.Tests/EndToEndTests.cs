@@ -181,11 +181,11 @@ public class EndToEndTests
         Assert.True(Difference(picture, screen, places.PhotoCamera) < 8, "the photo differs from the stage where the camera button was");
         Assert.True(Difference(picture, screen, Backdrop) < 8, "the photo is not of this screen");
 
-        var clip = WavDecoder.Decode(recording, "recording");
+        var heard = WavDecoder.Decode(recording, "recording").ReadAll();
         File.Delete(recording);
         double sum = 0;
-        foreach (var s in clip.data) sum += s / 32768.0 * (s / 32768.0);
-        var rms = Math.Sqrt(sum / Math.Max(1, clip.data.Length));
+        foreach (var s in heard) sum += s / 32768.0 * (s / 32768.0);
+        var rms = Math.Sqrt(sum / Math.Max(1, heard.Length));
         Assert.True(rms > 0.005, $"the visit was silent (RMS {rms:0.0000})");
     }
 

@@ -6,8 +6,9 @@ namespace SparkleSalon.Desktop.Tests;
 
 /// <summary>
 /// What the sound card's mixer (OpenAL Soft, the copy the game ships) makes of the game's voices, written to a file by
-/// its wave writer: a voice starting mid-waveform rises from silence, one cut off fades out, and a loop wraps
-/// untouched. The fixture (tests/AudioRender) plays a full-scale tone starting at its crest.
+/// its wave writer: a voice starting mid-waveform rises from silence, one cut off fades out, a one-shot plays for its
+/// own length, and a loop streamed from its file wraps untouched and lets go of the file when stopped. The fixture
+/// (tests/AudioRender) plays a full-scale tone starting at its crest.
 /// </summary>
 public class SoundCardMixTests
 {
@@ -20,9 +21,12 @@ public class SoundCardMixTests
     public void A_voice_rises_from_silence_fades_when_cut_off_and_a_loop_wraps_untouched()
     {
         using var folder = new TempFolder();
-        var mix = Render(folder);
+        var mix = Render(folder, out var output);
         var sounds = Sounds(mix);
-        Assert.Equal(2, sounds.Count); // the tone cut off, then the loop
+        Assert.Equal(3, sounds.Count); // the tone cut off, the shorter tone, then the loop
+        var (shortFirst, shortLast) = sounds[1];
+        Assert.InRange((shortLast - shortFirst) / (double)Rate, 0.095, 0.105); // its own length, however long the sound before it
+        Assert.Contains("open after stop: 0", output, StringComparison.Ordinal);
 
         foreach (var (first, last) in sounds)
         {
@@ -33,7 +37,7 @@ public class SoundCardMixTests
         }
 
         // After its rise the loop is the clip itself, across both of its wraps, until it is stopped.
-        var (start, end) = sounds[1];
+        var (start, end) = sounds[2];
         start--; // the rise's first sample is 0 itself
         var tone = Enumerable.Range(0, Rate).Select(i => Math.Round(0.9 * short.MaxValue * Math.Cos(2 * Math.PI * 440 * i / Rate))).ToArray();
         Assert.True(end - start > 2 * Rate, $"the loop sounded only {(end - start) / (double)Rate:0.00} s");
@@ -42,7 +46,7 @@ public class SoundCardMixTests
     }
 
     /// <summary>Runs the fixture with OpenAL Soft writing its mono 16-bit mix to a file; the file's samples.</summary>
-    private static short[] Render(TempFolder folder)
+    private static short[] Render(TempFolder folder, out string printed)
     {
         var wav = Path.Combine(folder.Path, "mix.wav");
         var conf = folder.Write("alsoft.conf",
@@ -56,6 +60,7 @@ public class SoundCardMixTests
         if (!render.WaitForExit(TimeSpan.FromMinutes(1))) render.Kill();
         render.WaitForExit();
         Assert.True(output.Result.Contains("rendered", StringComparison.Ordinal), $"the fixture did not play:\n{output.Result}{errors.Result}");
+        printed = output.Result;
         return Samples(File.ReadAllBytes(wav));
     }
 

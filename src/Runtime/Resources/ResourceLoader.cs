@@ -50,7 +50,7 @@ public sealed class ResourceLoader
         RegisterKind([".png"], (_, path) => Cached(typeof(Texture), path) is Texture t ? Remember(Sprite.Whole(t, NameOf(path)), path) : null);
         RegisterKind([".json", ".txt", ""], (full, path) => new TextAsset(NameOf(path), File.ReadAllText(full)));
         RegisterKind([AtlasExtension], (full, path) => DecodeAtlas(full, path));
-        RegisterKind([".wav"], (full, path) => WavDecoder.Decode(full, NameOf(path)));
+        RegisterKind([".wav"], (full, path) => WavDecoder.Open(full, NameOf(path)));
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ public sealed class ClipContentTests
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         foreach (var folder in new[] { OneShotSound.SoundFolder, OneShotSound.CompanySoundFolder })
             foreach (var file in Directory.GetFiles(Path.Combine(Root, folder), "*.wav", SearchOption.AllDirectories))
-                clips.Add(Path.GetFileNameWithoutExtension(file), WavDecoder.Decode(file, Path.GetFileNameWithoutExtension(file)));
+                clips.Add(Path.GetFileNameWithoutExtension(file), WavDecoder.Open(file, Path.GetFileNameWithoutExtension(file)));
         return clips;
     }
 
@@ -74,7 +74,7 @@ public sealed class ClipContentTests
     {
         var clip = Clips[name];
         Assert.Equal((44100, 1), (clip.frequency, clip.channels));
-        var x = clip.data;
+        var x = clip.ReadAll();
 
         Assert.InRange(SoundingRms(x), 0.05, 0.15);                     // heard, and as loud as the others
         Assert.True(x.Max(s => Math.Abs((int)s)) < 32000, "the clip reaches full scale");
@@ -89,7 +89,7 @@ public sealed class ClipContentTests
     public void A_loop_runs_on_from_its_end_into_its_start_without_fading_or_dropping_out(string name)
     {
         if (!IsLoop(name)) return;
-        var x = Clips[name].data;
+        var x = Clips[name].ReadAll();
         var body = 20 * Math.Log10(SoundingRms(x));
         const int tenth = 44100 / 10;
 
