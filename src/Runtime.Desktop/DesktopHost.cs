@@ -371,8 +371,9 @@ public sealed class DesktopHost : Game
             _renderer.Begin(width, height);
             _sceneRenderer.Draw(_engine, _renderer);
             _renderer.End();
+            var picture = ScreenCapture.Read(target);
             GraphicsDevice.SetRenderTarget(null);
-            return ScreenCapture.Read(target);
+            return picture;
         }
         finally
         {

@@ -150,9 +150,10 @@ public sealed class GraphicsFixture : IDisposable
             renderer.Begin(width, height);
             draw(renderer);
             renderer.End();
+            // Read while bound: binding a target that discards its contents again would clear it.
+            picture = ScreenCapture.Read(target);
             device.SetRenderTarget(null);
             (calls, quads) = (renderer.DrawCalls, renderer.QuadsDrawn);
-            picture = ScreenCapture.Read(target);
         });
         return (picture!, calls, quads);
     }

@@ -152,8 +152,9 @@ internal sealed class WindowCheck(DesktopHost host) : DrawableGameComponent(host
         renderer.Begin(width, height);
         _scene.Draw(Engine.Current!, renderer);
         renderer.End();
+        var picture = ScreenCapture.Read(target); // while bound: binding it again would clear it
         GraphicsDevice.SetRenderTarget(null);
-        return ScreenCapture.Read(target);
+        return picture;
     }
 }
 
