@@ -10,9 +10,9 @@ namespace SparkleSalon.Runtime.Desktop;
 /// many rows of it are up. Pictures go up in bands of rows through a small buffer, all at once before a draw, or a
 /// few bands per frame when prepared ahead. Once a picture read from a file is all up, its pixels are let go (unless game
 /// code reads them): the GPU copy is the one the game draws, and the file gives them back if they are needed again.
-/// A picture drawn at half its size or less goes up at half its size (each texel the average of two by two), which is
-/// a quarter of the memory (software GL keeps its textures in the game's own memory) and looks the same; once it is
-/// drawn larger, it goes up again at its full size.
+/// A picture drawn smaller than its size goes up at the size it is drawn at, rounded up to a 32nd of its own (each texel
+/// the average of the pixels it covers, <see cref="PictureResampler"/>): software GL keeps its textures in the game's
+/// own memory, and a copy at the size it is shown looks the same; once it is drawn larger, it goes up again larger.
 /// </summary>
 internal sealed class GpuTexture : IDisposable
 {
@@ -36,8 +36,17 @@ internal sealed class GpuTexture : IDisposable
     /// <summary>Rows of that version uploaded so far, from the top.</summary>
     public int RowsUp { get; private set; }
 
-    /// <summary>Quarters of the picture's width and height the copy keeps: 4 (its full size), 3 or 2 (half its size).</summary>
+    /// <summary>
+    /// Pixels of every <see cref="PictureResampler.Steps"/> of the picture's width and height the copy keeps: all of
+    /// them (<see cref="FullDetail"/>, its full size) or fewer.
+    /// </summary>
     public int Detail { get; }
+
+    /// <summary>The detail of a copy at the picture's full size.</summary>
+    public const int FullDetail = PictureResampler.Steps;
+
+    // Makes the smaller copy's rows while they go up; let go once the copy is complete.
+    private PictureResampler? _resampler;
 
     /// <summary>
     /// What texture coordinates of the picture are multiplied by to address this copy: a smaller copy of a picture
@@ -118,16 +127,16 @@ internal sealed class GpuTexture : IDisposable
         return made;
     }
 
-    /// <summary>An empty GPU copy of a texture at <paramref name="detail"/> (4, 3 or 2 quarters), not yet the texture's own.</summary>
+    /// <summary>An empty GPU copy of a texture at <paramref name="detail"/> (1 to <see cref="FullDetail"/>), not yet the texture's own.</summary>
     public static GpuTexture Make(Texture source, GraphicsDevice device, int detail)
     {
         var (width, height) = (Math.Max(1, source.width), Math.Max(1, source.height));
-        var (w, h) = ((width * detail + 3) / 4, (height * detail + 3) / 4);
+        var (w, h) = (PictureResampler.SizeOf(width, detail), PictureResampler.SizeOf(height, detail));
         var texture = new Texture2D(device, w, h, false, SurfaceFormat.Color)
         {
             Name = source.name,
         };
-        var uvScale = new Vector2(width * detail / 4f / w, height * detail / 4f / h);
+        var uvScale = new Vector2((float)width * detail / FullDetail / w, (float)height * detail / FullDetail / h);
         return new GpuTexture(texture, source.Version, detail, uvScale);
     }
 
@@ -157,97 +166,19 @@ internal sealed class GpuTexture : IDisposable
             if (bands >= minBands && System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return false;
             var rows = Math.Min(bandRows, Rows - RowsUp);
             var count = rows * rowBytes;
-            if (Detail == 2) PremultiplyHalf(pixels, w, h, RowsUp, rows, scratch);
-            else if (Detail == 3) PremultiplyThreeQuarters(pixels, w, h, RowsUp, rows, scratch);
-            else Premultiply(pixels, RowsUp * rowBytes, scratch, count);
+            if (Detail == FullDetail) Premultiply(pixels, RowsUp * rowBytes, scratch, count);
+            else
+            {
+                _resampler ??= new PictureResampler(w, h, Detail);
+                _resampler.Rows(pixels, RowsUp, rows, scratch);
+            }
             Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, RowsUp, Texture.Width, rows), scratch, 0, count);
             _seeThrough = _seeThrough || !AllOpaque(scratch.AsSpan(0, count));
             Coverage.Add(scratch.AsSpan(0, count), RowsUp, rows);
             RowsUp += rows;
         }
+        _resampler = null;
         return true;
-    }
-
-    /// <summary>
-    /// Rows <paramref name="fromRow"/> on of the half-size premultiplied copy of a straight-alpha RGBA picture: each
-    /// pixel the rounded average of a two-by-two block of premultiplied pixels (the last row or column of an odd size
-    /// averages its one row or column with itself).
-    /// </summary>
-    internal static void PremultiplyHalf(ReadOnlySpan<byte> rgba, int width, int height, int fromRow, int rows, byte[] into)
-    {
-        var half = (width + 1) / 2;
-        var source = MemoryMarshal.Cast<byte, uint>(rgba[..(width * height * 4)]);
-        var at = 0;
-        for (var r = fromRow; r < fromRow + rows; r++)
-        {
-            var top = 2 * r * width;
-            var bottom = Math.Min(2 * r + 1, height - 1) * width;
-            for (var c = 0; c < half; c++)
-            {
-                var left = 2 * c;
-                var right = Math.Min(left + 1, width - 1);
-                uint a = source[top + left], b = source[top + right], d = source[bottom + left], e = source[bottom + right];
-                if ((a & b & d & e) >> 24 == 255)
-                {
-                    // Opaque, most of any picture: plain averages.
-                    for (var shift = 0; shift < 24; shift += 8)
-                        into[at + shift / 8] = (byte)((((a >> shift) & 0xFF) + ((b >> shift) & 0xFF) + ((d >> shift) & 0xFF) + ((e >> shift) & 0xFF) + 2) >> 2);
-                    into[at + 3] = 255;
-                }
-                else
-                {
-                    uint aa = a >> 24, ab = b >> 24, ad = d >> 24, ae = e >> 24;
-                    for (var shift = 0; shift < 24; shift += 8)
-                    {
-                        var sum = Scale((a >> shift) & 0xFF, aa) + Scale((b >> shift) & 0xFF, ab) + Scale((d >> shift) & 0xFF, ad) + Scale((e >> shift) & 0xFF, ae);
-                        into[at + shift / 8] = (byte)((sum + 2) >> 2);
-                    }
-                    into[at + 3] = (byte)((aa + ab + ad + ae + 2) >> 2);
-                }
-                at += 4;
-            }
-        }
-    }
-
-    /// <summary>
-    /// Rows <paramref name="fromRow"/> on of the three-quarter-size premultiplied copy of a straight-alpha RGBA
-    /// picture: each four pixels across and down become three, each the average of the picture's pixels over its area
-    /// (weights of 3 and 1, 2 and 2, 1 and 3 quarters each way); pixels past an edge repeat the last one.
-    /// </summary>
-    internal static void PremultiplyThreeQuarters(ReadOnlySpan<byte> rgba, int width, int height, int fromRow, int rows, byte[] into)
-    {
-        var outWidth = (width * 3 + 3) / 4;
-        var source = MemoryMarshal.Cast<byte, uint>(rgba[..(width * height * 4)]);
-        var at = 0;
-        for (var r = fromRow; r < fromRow + rows; r++)
-        {
-            var (y0, y1, wy0) = ThreeQuarterTaps(r, height);
-            var wy1 = 4 - wy0;
-            for (var c = 0; c < outWidth; c++)
-            {
-                var (x0, x1, wx0) = ThreeQuarterTaps(c, width);
-                var wx1 = 4 - wx0;
-                uint p00 = source[y0 * width + x0], p01 = source[y0 * width + x1], p10 = source[y1 * width + x0], p11 = source[y1 * width + x1];
-                uint w00 = wy0 * wx0, w01 = wy0 * wx1, w10 = wy1 * wx0, w11 = wy1 * wx1;
-                uint a00 = p00 >> 24, a01 = p01 >> 24, a10 = p10 >> 24, a11 = p11 >> 24;
-                for (var shift = 0; shift < 24; shift += 8)
-                {
-                    var sum = Scale((p00 >> shift) & 0xFF, a00) * w00 + Scale((p01 >> shift) & 0xFF, a01) * w01 +
-                              Scale((p10 >> shift) & 0xFF, a10) * w10 + Scale((p11 >> shift) & 0xFF, a11) * w11;
-                    into[at + shift / 8] = (byte)((sum + 8) >> 4);
-                }
-                into[at + 3] = (byte)((a00 * w00 + a01 * w01 + a10 * w10 + a11 * w11 + 8) >> 4);
-                at += 4;
-            }
-        }
-    }
-
-    /// <summary>The two picture pixels (along one side) a three-quarter-size pixel covers, and the first one's weight in quarters.</summary>
-    private static (int first, int second, uint firstWeight) ThreeQuarterTaps(int i, int size)
-    {
-        var block = 4 * (i / 3);
-        var (first, weight) = (i % 3) switch { 0 => (block, 3u), 1 => (block + 1, 2u), _ => (block + 2, 1u) };
-        return (Math.Min(first, size - 1), Math.Min(first + 1, size - 1), weight);
     }
 
     /// <summary>True when every texel of premultiplied RGBA is opaque.</summary>

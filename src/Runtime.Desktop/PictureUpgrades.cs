@@ -17,7 +17,7 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
     public int Pending => _pending.Count;
 
     /// <summary>
-    /// Asks for a copy at <paramref name="detail"/> quarters of a picture whose complete GPU copy is
+    /// Asks for a copy at <paramref name="detail"/> (<see cref="GpuTexture.Detail"/>) of a picture whose complete GPU copy is
     /// <paramref name="current"/>; asking again for more detail before its rows start going up raises it (a picture
     /// on its way down that is drawn larger meanwhile keeps the detail it is drawn with).
     /// </summary>
@@ -94,7 +94,7 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
         /// <summary>The new copy, once its rows start going up.</summary>
         public GpuTexture? Finer { get; set; }
 
-        /// <summary>Quarters of the picture's size the new copy keeps.</summary>
+        /// <summary>The detail the new copy keeps (<see cref="GpuTexture.Detail"/>).</summary>
         public int Detail { get; set; }
 
         /// <summary>

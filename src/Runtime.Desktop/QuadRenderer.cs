@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
@@ -17,14 +18,19 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     private const int MaxClipDepth = 64;
 
     /// <summary>
-    /// The most screen pixels per picture pixel at which a picture still goes up at half its size, and at three
-    /// quarters of it. A fifth over each: a button that swells by a fifth as it is pressed is not worth uploading its
-    /// picture again.
+    /// The least detail a picture goes up with: a quarter of its size each way. Drawn smaller still, it is drawn from
+    /// that copy (a sixteenth of its memory); further steps would save little more.
     /// </summary>
-    public const float MostScaleAtHalfSize = 0.6f, MostScaleAtThreeQuarters = 0.9f;
+    public const int LeastDetail = GpuTexture.FullDetail / 4;
+
+    /// <summary>
+    /// A picture drawn at this share of its copy's detail or less, once a review looks, goes up again with less: a
+    /// step or two smaller is not worth decoding and uploading it again.
+    /// </summary>
+    public const float MostShareKeptOnReview = 7f / 8f;
 
     /// <summary>Pictures narrower or lower than this always go up at full size: they cost little, and may be tiled or stretched.</summary>
-    public const int LeastSideAtHalfSize = 128;
+    public const int LeastSideShrunk = 128;
 
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
@@ -49,6 +55,8 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     private bool _reviewPending;
     private bool _reviewing;
     private readonly Dictionary<Texture, int> _detailDrawn = new(ReferenceEqualityComparer.Instance);
+    private readonly ConditionalWeakTable<Texture, DetailSeen> _detailSeen = new();
+    private (int width, int height) _area;
 
     /// <summary>Makes a renderer for a graphics device.</summary>
     public QuadRenderer(GraphicsDevice device)
@@ -114,6 +122,7 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         _width = Math.Max(1, width);
         _height = Math.Max(1, height);
         _within = Intersect(new Rect(0, 0, _width, _height), within);
+        if (!_fullDetailAtOnce) _area = (_width, _height);
         _reviewing = _reviewPending && !_fullDetailAtOnce && _within.width >= _width && _within.height >= _height;
         if (_reviewing)
         {
@@ -146,18 +155,51 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     /// <see cref="System.Diagnostics.Stopwatch"/> timestamp), at least one; true once it is all up. A draw completes
     /// whatever is left.
     /// </summary>
-    /// <remarks>A picture unloaded since it was decoded (its scene ended) waits for its next use.</remarks>
-    public bool Prepare(Texture texture, long deadline) =>
-        !texture.IsResident || GpuTexture.Advance(texture, _device, DetailAt(texture, ScaleHint), deadline, ref _scratch);
+    /// <remarks>
+    /// A picture unloaded since it was decoded (its scene ended) waits for its next use. It goes up with the detail it was drawn with when this scene was last shown at the game area's size, else with
+    /// what the scale hint asks for.
+    /// </remarks>
+    public bool Prepare(Texture texture, long deadline)
+    {
+        if (!texture.IsResident) return true;
+        var seen = DetailSeenAt(texture);
+        return GpuTexture.Advance(texture, _device, seen > 0 ? seen : DetailAt(texture, ScaleHint), deadline, ref _scratch);
+    }
 
     /// <summary>
-    /// Quarters of its size a picture drawn at this many screen pixels per picture pixel goes up at: 2 (half its size),
-    /// 3 or 4 (its full size).
+    /// The most detail a picture read from a file was drawn with at the game area's size (the last time it was
+    /// shown at that size), or 0: a scene shown again needs what it needed before, which the scale hint only guesses
+    /// (a scene may lay a picture out smaller than the screen's scale, as the salon does its backdrop and the girl).
+    /// </summary>
+    private int DetailSeenAt(Texture texture) =>
+        _detailSeen.TryGetValue(texture, out var seen) && seen.Area == _area ? seen.Detail : 0;
+
+    /// <summary>Notes the detail a picture read from a file is drawn with at the game area's size (not a photo's).</summary>
+    private void NoteDetailSeen(Texture texture, int detail)
+    {
+        if (_fullDetailAtOnce || !texture.CanReread) return;
+        var seen = _detailSeen.GetValue(texture, static _ => new DetailSeen());
+        if (seen.Area != _area) (seen.Area, seen.Detail) = (_area, detail);
+        else if (detail > seen.Detail) seen.Detail = detail;
+    }
+
+    /// <summary>The most detail a picture was drawn with, and the game area's size then.</summary>
+    private sealed class DetailSeen
+    {
+        public (int width, int height) Area;
+        public int Detail;
+    }
+
+    /// <summary>
+    /// The detail (32nds of its size each way, <see cref="GpuTexture.Detail"/>) a picture drawn at this many screen
+    /// pixels per picture pixel goes up with: the least that is not drawn larger than it is, so the copy is shown at its
+    /// own size or smaller. A scale a rounding error over a step keeps that step.
     /// </summary>
     public static int DetailAt(Texture texture, float scale)
     {
-        if (texture.width < LeastSideAtHalfSize || texture.height < LeastSideAtHalfSize || !BitConverter.IsLittleEndian) return 4;
-        return scale <= MostScaleAtHalfSize ? 2 : scale <= MostScaleAtThreeQuarters ? 3 : 4;
+        const int full = GpuTexture.FullDetail;
+        if (texture.width < LeastSideShrunk || texture.height < LeastSideShrunk || !BitConverter.IsLittleEndian) return full;
+        return Math.Clamp((int)MathF.Ceiling(scale * full - 0.01f), LeastDetail, full);
     }
 
     /// <summary>
@@ -196,10 +238,10 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         _detailDrawn.Clear();
     }
 
-    /// <summary>Asks for a copy of a picture at <paramref name="detail"/> when the one it has is complete and keeps more.</summary>
+    /// <summary>Asks for a copy of a picture at <paramref name="detail"/> when the one it has is complete and keeps clearly more.</summary>
     private void LowerDetail(Texture texture, int detail)
     {
-        if (texture.NativeHandle is GpuTexture gpu && !gpu.Texture.IsDisposed && gpu.Complete && gpu.Detail > detail)
+        if (texture.NativeHandle is GpuTexture gpu && !gpu.Texture.IsDisposed && gpu.Complete && detail <= gpu.Detail * MostShareKeptOnReview)
             _upgrades.Request(texture, gpu, detail);
     }
 
@@ -217,7 +259,10 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         if (!IsVisible(quad)) return;
         var detail = DetailAt(texture, ScaleOf(texture, quad));
         if (_reviewing) _detailDrawn[texture] = Math.Max(detail, _detailDrawn.GetValueOrDefault(texture));
-        var gpu = GpuTexture.For(texture, _device, detail, ref _scratch);
+        // A picture going up now does so with what it will need, as far as is known: one that grows into its place
+        // (a window popping up) then goes up once.
+        var gpu = GpuTexture.For(texture, _device, texture.NativeHandle is null ? Math.Max(detail, DetailSeenAt(texture)) : detail, ref _scratch);
+        NoteDetailSeen(texture, detail);
         if (gpu.Detail < detail && !gpu.Settled)
         {
             if (_fullDetailAtOnce)

@@ -61,10 +61,11 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
     }
 
     [WindowTheory]
-    [InlineData(0.5f, 2)]
-    [InlineData(0.7f, 3)] // a full-screen window on a laptop's screen
-    [InlineData(1f, 4)]
-    public void A_picture_keeps_the_quarters_of_its_size_it_is_drawn_at_and_its_colours_in_place(float scale, int quarters)
+    [InlineData(0.5f, 16)]
+    [InlineData(0.65f, 21)] // the whole of a 1920 x 1080 screen
+    [InlineData(0.7f, 23)]
+    [InlineData(1f, 32)]
+    public void A_picture_keeps_the_share_of_its_size_it_is_drawn_at_and_its_colours_in_place(float scale, int detail)
     {
         // Left half red, right half blue, 258 x 130 (neither divides by four).
         var rgba = new byte[258 * 130 * 4];
@@ -79,11 +80,27 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
             copyWidth = Copy(texture).Texture.Width;
         });
 
-        Assert.Equal((258 * quarters + 3) / 4, copyWidth);
+        Assert.Equal((258 * detail + 31) / 32, copyWidth);
         var middle = (int)(65 * scale) * w;
         var (redEnd, blueStart) = ((int)(129 * scale) - 2, (int)(129 * scale) + 2);
         Assert.Equal([255, 0, 0], picture.Rgb[((middle + redEnd) * 3)..((middle + redEnd) * 3 + 3)]);
         Assert.Equal([0, 0, 255], picture.Rgb[((middle + blueStart) * 3)..((middle + blueStart) * 3 + 3)]);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 16)] // exactly a step
+    [InlineData(0.50015f, 16)] // a rounding error over it
+    [InlineData(0.51f, 17)] // clearly over: the next step, never drawn larger than the copy
+    [InlineData(0.478f, 16)] // the default window
+    [InlineData(0.65f, 21)]
+    [InlineData(0.99f, 32)]
+    [InlineData(1.3f, 32)] // drawn larger than itself: all of it
+    [InlineData(0.1f, 8)] // drawn tiny: a quarter, the least
+    [InlineData(0f, 8)]
+    public void The_detail_is_the_least_step_not_drawn_larger_than_its_copy(float scale, int detail)
+    {
+        Assert.Equal(detail, QuadRenderer.DetailAt(new Texture("large", 400, 300, []), scale));
+        Assert.Equal(32, QuadRenderer.DetailAt(new Texture("small", 400, 127, []), scale)); // small pictures go up whole
     }
 
     [WindowFact]
@@ -229,6 +246,48 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
                 target.Dispose();
             });
         }
+    }
+
+    [WindowFact]
+    public void A_file_picture_prepared_again_goes_up_with_the_detail_it_was_drawn_with_at_that_size()
+    {
+        var name = $"again-{Guid.NewGuid():N}";
+        File.WriteAllBytes(Path.Combine(graphics.ResourceFolder, name + ".png"), PngFile.Encode(new Picture(200, 160, new byte[200 * 160 * 3])));
+        var widths = new List<int>();
+        graphics.OnWindowThread(() =>
+        {
+            var picture = graphics.Engine.Resources.Load<Texture>(name)!;
+            var device = graphics.GraphicsDevice;
+            using var target = new RenderTarget2D(device, 200, 160);
+            using var renderer = new QuadRenderer(device) { ScaleHint = 1f };
+            void DrawAt(int area, float scale)
+            {
+                device.SetRenderTarget(target);
+                renderer.Begin(area, 160);
+                renderer.DrawQuad(picture, Rect(200 * scale, 160 * scale));
+                renderer.End();
+                device.SetRenderTarget(null);
+            }
+            void PrepareAgain()
+            {
+                picture.Unload();
+                picture.Restore();
+                renderer.Prepare(picture, long.MaxValue);
+                widths.Add(Copy(picture).Texture.Width);
+            }
+            DrawAt(200, 0.5f);
+            DrawAt(200, 0.6f); // the most it was drawn with counts
+            PrepareAgain(); // at the size it was drawn at: as it was drawn, not as the hint guesses
+            DrawAt(180, 0.5f);
+            PrepareAgain(); // drawn at another size of the game area since: what it was drawn with there
+            DrawAt(200, 0.5f);
+            // A frame of yet another size: what was seen at the old one says nothing, the hint holds.
+            renderer.Begin(220, 160);
+            renderer.End();
+            PrepareAgain();
+        });
+
+        Assert.Equal([125, 100, 200], widths);
     }
 
     /// <summary>Lets the renderer put pictures up again, a second's work at a time, until one is swapped in (20 s at most).</summary>
