@@ -10,11 +10,29 @@ namespace SparkleSalon.Runtime.Desktop;
 /// </summary>
 internal sealed class PictureUpgrades(GraphicsDevice device)
 {
+    /// <summary>
+    /// Pictures decoded again at a time, at most. A decoded picture holds its whole pixels until its rows are up, so
+    /// decoding every pending picture together (all of a scene's, after a switch to the whole screen) would hold tens
+    /// of megabytes at once; one going up while the next decodes keeps the uploads as quick.
+    /// </summary>
+    public const int MostDecodedAhead = 2;
+
     private readonly List<Upgrade> _pending = [];
     private byte[] _scratch = [];
 
     /// <summary>Pictures on their way up again.</summary>
     public int Pending => _pending.Count;
+
+    /// <summary>Pending pictures whose file is being decoded again or whose decoded pixels wait to go up.</summary>
+    public int Decoding
+    {
+        get
+        {
+            var count = 0;
+            foreach (var upgrade in _pending) if (upgrade.Decoding) count++;
+            return count;
+        }
+    }
 
     /// <summary>
     /// Asks for a copy at <paramref name="detail"/> (<see cref="GpuTexture.Detail"/>) of a picture whose complete GPU copy is
@@ -40,6 +58,7 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
     public bool Advance(long deadline)
     {
         var swapped = false;
+        var decoding = Decoding;
         for (var i = 0; i < _pending.Count; i++)
         {
             var upgrade = _pending[i];
@@ -48,17 +67,21 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
             {
                 // The picture was unloaded, or changed (it then goes up again as it is drawn), or a picture on its
                 // way down was drawn with the detail it has after all.
-                upgrade.Drop(swapped: false);
-                _pending.RemoveAt(i--);
+                Finish(i--, swapped: false);
                 continue;
+            }
+            if (!upgrade.Decoding && upgrade.NeedsDecoding)
+            {
+                // The next pictures wait for their turn to be decoded.
+                if (decoding >= MostDecodedAhead) continue;
+                decoding++;
             }
             if (!upgrade.PixelsReady(out var pixels, out var failed))
             {
                 if (!failed) continue;
                 // The file could not be decoded again: the copy it has stays.
                 upgrade.Coarse.Settled = true;
-                upgrade.Drop(swapped: false);
-                _pending.RemoveAt(i--);
+                Finish(i--, swapped: false);
                 continue;
             }
             upgrade.Finer ??= GpuTexture.Make(upgrade.Source, device, upgrade.Detail);
@@ -67,12 +90,19 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
             if (!complete) return swapped;
             source.NativeHandle = upgrade.Finer;
             upgrade.Finer = null;
-            upgrade.Drop(swapped: true);
-            _pending.RemoveAt(i--);
+            Finish(i--, swapped: true);
             swapped = true;
             if (System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return swapped;
         }
         return swapped;
+
+        void Finish(int index, bool swapped)
+        {
+            var upgrade = _pending[index];
+            if (upgrade.Decoding) decoding--;
+            upgrade.Drop(swapped);
+            _pending.RemoveAt(index);
+        }
     }
 
     /// <summary>Lets every pending picture go as it is.</summary>
@@ -87,6 +117,12 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
         private Task<NativePixels?>? _decoding;
 
         public Texture Source { get; } = source;
+
+        /// <summary>True when the new copy's pixels must be decoded again from the picture's file.</summary>
+        public bool NeedsDecoding => Source.CanReread && !Source.HasPixels;
+
+        /// <summary>True from the moment its file is being decoded again until the upgrade is dropped.</summary>
+        public bool Decoding => _decoding is not null;
 
         /// <summary>The copy the picture draws from until the new one is complete (coarser, unless on its way down).</summary>
         public GpuTexture Coarse { get; } = coarse;

@@ -227,6 +227,9 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     /// <summary>Pictures waiting to go up again with more detail.</summary>
     public int PendingUpgrades => _upgrades.Pending;
 
+    /// <summary>Of those, the ones whose file is being decoded again or whose pixels wait to go up.</summary>
+    internal int DecodingUpgrades => _upgrades.Decoding;
+
     /// <summary>Draws what is still batched and ends the frame's drawing.</summary>
     public void End()
     {

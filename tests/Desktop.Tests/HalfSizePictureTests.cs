@@ -161,6 +161,57 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
     }
 
     [WindowFact]
+    public void Pictures_going_up_again_are_decoded_a_few_at_a_time_and_all_arrive()
+    {
+        var names = Enumerable.Range(0, 6).Select(i => $"many-{i}-{Guid.NewGuid():N}").ToArray();
+        foreach (var name in names)
+            File.WriteAllBytes(Path.Combine(graphics.ResourceFolder, name + ".png"), PngFile.Encode(new Picture(200, 160, new byte[200 * 160 * 3])));
+        Texture[] pictures = [];
+        QuadRenderer renderer = null!;
+        RenderTarget2D target = null!;
+        void DrawAt(float scale) => graphics.OnWindowThread(() =>
+        {
+            target.GraphicsDevice.SetRenderTarget(target);
+            renderer.Begin(200, 160);
+            foreach (var picture in pictures) renderer.DrawQuad(picture, Rect(200 * scale, 160 * scale));
+            renderer.End();
+            target.GraphicsDevice.SetRenderTarget(null);
+        });
+        graphics.OnWindowThread(() =>
+        {
+            pictures = [.. names.Select(n => graphics.Engine.Resources.Load<Texture>(n)!)];
+            renderer = new QuadRenderer(graphics.GraphicsDevice);
+            target = new RenderTarget2D(graphics.GraphicsDevice, 200, 160);
+        });
+        try
+        {
+            DrawAt(0.5f);
+            DrawAt(1f); // every one wants its full copy now
+            var mostDecoding = 0;
+            Waits.Within(() =>
+            {
+                graphics.OnWindowThread(() =>
+                {
+                    renderer.UpgradePictures(ASecondFromNow());
+                    mostDecoding = Math.Max(mostDecoding, renderer.DecodingUpgrades);
+                });
+                return renderer.PendingUpgrades == 0;
+            }, TimeSpan.FromSeconds(20));
+
+            Assert.InRange(mostDecoding, 1, PictureUpgrades.MostDecodedAhead);
+            Assert.All(pictures, p => Assert.Equal(200, Copy(p).Texture.Width));
+        }
+        finally
+        {
+            graphics.OnWindowThread(() =>
+            {
+                renderer.Dispose();
+                target.Dispose();
+            });
+        }
+    }
+
+    [WindowFact]
     public void A_photo_draws_every_picture_with_its_full_detail_in_the_same_frame_and_then_lets_it_go()
     {
         var texture = new Texture("photo", 300, 300, Noise(300, 300, 3));
