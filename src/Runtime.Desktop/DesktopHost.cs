@@ -40,6 +40,13 @@ public sealed class DesktopHost : Game
     /// </summary>
     private const int FramesBeforeTrim = 60;
 
+    /// <summary>
+    /// Frames from a scene change until the pictures it shows are looked at once more in a whole frame: those that went
+    /// up ahead with more detail than the new scene draws them with go up again with less (their scene's canvases were
+    /// not built yet when they went up). By then its pictures have popped and slid into their places.
+    /// </summary>
+    private const int FramesBeforeReview = 45;
+
     private readonly Engine _engine;
     private readonly DesktopDevice _device;
     private readonly HostOptions _options;
@@ -71,6 +78,8 @@ public sealed class DesktopHost : Game
     private int _framesUnpresented;
     private Scene? _sceneSeen;
     private int _framesToTrim = -1;
+    private Scene? _sceneReviewed;
+    private int _framesToReview = -1;
     private bool _leaving;
     private volatile bool _signalled;
     private readonly List<PosixSignalRegistration> _signals = [];
@@ -292,6 +301,7 @@ public sealed class DesktopHost : Game
         _engine.RunSteps((float)step.TotalSeconds);
         _frameOpen = true;
         TrimHeapsAfterChanges();
+        ReviewDetailAfterSceneChanges();
         TakeScreenshotWhenDue();
     }
 
@@ -546,6 +556,19 @@ public sealed class DesktopHost : Game
             }
         }
         if (_renderer.UpgradePictures(deadline)) _picture?.Invalidate();
+    }
+
+    /// <summary>Has the pictures' detail reviewed in a whole frame a little after the active scene changed.</summary>
+    private void ReviewDetailAfterSceneChanges()
+    {
+        if (_engine.Scenes.ActiveScene != _sceneReviewed)
+        {
+            _sceneReviewed = _engine.Scenes.ActiveScene;
+            _framesToReview = FramesBeforeReview;
+        }
+        if (_framesToReview < 0 || _framesToReview-- != 0) return;
+        _renderer?.ReviewDetailOnNextWholeFrame();
+        _picture?.Invalidate();
     }
 
     /// <summary>Trims the C library's heaps a second after the scene, the game area's size or a photo changed.</summary>

@@ -144,7 +144,43 @@ internal sealed class GpuTexture : IDisposable
     /// Uploads at least <paramref name="minBands"/> bands (all that remain for int.MaxValue) of the copy from a
     /// picture's straight-alpha pixels, then more until the deadline; true once the copy is complete.
     /// </summary>
-    public bool UploadRows(ReadOnlySpan<byte> pixels, int w, int h, int minBands, long deadline, ref byte[] scratch)
+    public bool UploadRows(ReadOnlySpan<byte> pixels, int w, int h, int minBands, long deadline, ref byte[] scratch) =>
+        Upload(pixels, w, h, made: false, minBands, deadline, ref scratch);
+
+    /// <summary>
+    /// As <see cref="UploadRows"/>, from the copy's own texels made already (<see cref="MakeCopy"/> at this copy's
+    /// detail, on a worker), so each band only goes up.
+    /// </summary>
+    public bool UploadCopyRows(ReadOnlySpan<byte> copy, int minBands, long deadline, ref byte[] scratch) =>
+        Upload(copy, Texture.Width, Texture.Height, made: true, minBands, deadline, ref scratch);
+
+    /// <summary>
+    /// The texels of a picture's copy at <paramref name="detail"/>, premultiplied, rows from the top: what goes up,
+    /// made beforehand (on a worker) from the picture's straight-alpha pixels, which it takes over (a whole copy is
+    /// made in their place; for a smaller one they are let go once it is made). Little-endian machines only, as
+    /// smaller copies are.
+    /// </summary>
+    public static NativePixels MakeCopy(NativePixels picture, int width, int height, int detail)
+    {
+        if (detail == FullDetail)
+        {
+            Premultiply(picture.Span, 0, picture.Span, Math.Min(picture.Length, width * height * 4));
+            return picture;
+        }
+        using (picture)
+        {
+            var resampler = new PictureResampler(width, height, detail);
+            var copy = NativePixels.Allocate(resampler.Width * resampler.Height * 4);
+            resampler.Rows(picture.Span, 0, resampler.Height, copy.Span);
+            return copy;
+        }
+    }
+
+    /// <summary>
+    /// Uploads bands of the copy from <paramref name="pixels"/>: the picture's straight-alpha pixels
+    /// (<paramref name="w"/> × <paramref name="h"/>), or the copy's own texels when <paramref name="made"/>.
+    /// </summary>
+    private bool Upload(ReadOnlySpan<byte> pixels, int w, int h, bool made, int minBands, long deadline, ref byte[] scratch)
     {
         if (Complete) return true;
         var rowBytes = Texture.Width * 4;
@@ -166,7 +202,8 @@ internal sealed class GpuTexture : IDisposable
             if (bands >= minBands && System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return false;
             var rows = Math.Min(bandRows, Rows - RowsUp);
             var count = rows * rowBytes;
-            if (Detail == FullDetail) Premultiply(pixels, RowsUp * rowBytes, scratch, count);
+            if (made) pixels.Slice(RowsUp * rowBytes, count).CopyTo(scratch);
+            else if (Detail == FullDetail) Premultiply(pixels, RowsUp * rowBytes, scratch, count);
             else
             {
                 _resampler ??= new PictureResampler(w, h, Detail);
@@ -198,7 +235,7 @@ internal sealed class GpuTexture : IDisposable
     /// Copies straight-alpha RGBA (from a byte offset) into premultiplied RGBA, each channel rounded to the nearest of c·a/255. Opaque and
     /// fully clear pixels, most of any picture, take a short way.
     /// </summary>
-    internal static void Premultiply(ReadOnlySpan<byte> rgba, int from, byte[] into, int count)
+    internal static void Premultiply(ReadOnlySpan<byte> rgba, int from, Span<byte> into, int count)
     {
         if (!BitConverter.IsLittleEndian)
         {
@@ -213,7 +250,7 @@ internal sealed class GpuTexture : IDisposable
             return;
         }
         var source = MemoryMarshal.Cast<byte, uint>(rgba.Slice(from, count));
-        var target = MemoryMarshal.Cast<byte, uint>(into.AsSpan(0, count));
+        var target = MemoryMarshal.Cast<byte, uint>(into[..count]);
         for (var i = 0; i < source.Length; i++)
         {
             var p = source[i];

@@ -5,15 +5,17 @@ namespace SparkleSalon.Runtime.Desktop;
 /// <summary>
 /// Puts pictures up again at another size without a long frame: with more detail once they are drawn larger than
 /// their copies allow (a window made larger, a picture zoomed in), with less once they are drawn smaller again (the
-/// window back from the whole screen, a photo taken). The picture's file is decoded again on a worker, its rows go up
-/// a few bands per frame, and the copy it has is drawn until the new one is complete.
+/// window back from the whole screen, a photo taken, a scene's pictures put up ahead with more than it draws them
+/// with). The picture's file is decoded again and its new copy made on a worker, its rows go up a few bands per
+/// frame, and the copy it has is drawn until the new one is complete.
 /// </summary>
 internal sealed class PictureUpgrades(GraphicsDevice device)
 {
     /// <summary>
-    /// Pictures decoded again at a time, at most. A decoded picture holds its whole pixels until its rows are up, so
-    /// decoding every pending picture together (all of a scene's, after a switch to the whole screen) would hold tens
-    /// of megabytes at once; one going up while the next decodes keeps the uploads as quick.
+    /// Pictures decoded again at a time, at most. A picture decoded again holds its new copy's texels until its rows
+    /// are up (and its whole pixels while the copy is made), so decoding every pending picture together (all of a
+    /// scene's, after a switch to the whole screen) would hold tens of megabytes at once; one going up while the next
+    /// decodes keeps the uploads as quick.
     /// </summary>
     public const int MostDecodedAhead = 2;
 
@@ -76,7 +78,7 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
                 if (decoding >= MostDecodedAhead) continue;
                 decoding++;
             }
-            if (!upgrade.PixelsReady(out var pixels, out var failed))
+            if (!upgrade.RowsReady(out var rows, out var made, out var failed))
             {
                 if (!failed) continue;
                 // The file could not be decoded again: the copy it has stays.
@@ -86,7 +88,9 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
             }
             upgrade.Finer ??= GpuTexture.Make(upgrade.Source, device, upgrade.Detail);
             var source = upgrade.Source;
-            var complete = upgrade.Finer.UploadRows(pixels, source.width, source.height, 1, deadline, ref _scratch);
+            var complete = made
+                ? upgrade.Finer.UploadCopyRows(rows, 1, deadline, ref _scratch)
+                : upgrade.Finer.UploadRows(rows, source.width, source.height, 1, deadline, ref _scratch);
             if (!complete) return swapped;
             source.NativeHandle = upgrade.Finer;
             upgrade.Finer = null;
@@ -114,7 +118,8 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
 
     private sealed class Upgrade(Texture source, GpuTexture coarse)
     {
-        private Task<NativePixels?>? _decoding;
+        private Task<NativePixels?>? _making;
+        private int _madeAt;
 
         public Texture Source { get; } = source;
 
@@ -122,7 +127,7 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
         public bool NeedsDecoding => Source.CanReread && !Source.HasPixels;
 
         /// <summary>True from the moment its file is being decoded again until the upgrade is dropped.</summary>
-        public bool Decoding => _decoding is not null;
+        public bool Decoding => _making is not null;
 
         /// <summary>The copy the picture draws from until the new one is complete (coarser, unless on its way down).</summary>
         public GpuTexture Coarse { get; } = coarse;
@@ -134,28 +139,47 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
         public int Detail { get; set; }
 
         /// <summary>
-        /// The picture's pixels, once they are to hand: those of a picture made in memory at once, a file's once a
-        /// worker has decoded them again.
+        /// What the new copy's rows go up from, once it is to hand: the pixels of a picture that has them in memory
+        /// (made in memory, or kept), else the copy's own texels (<paramref name="made"/>), which a worker decodes
+        /// from the file and makes at the detail asked for, so the main thread only uploads them. Asked for more detail
+        /// before its rows start going up, the worker makes the copy again.
         /// </summary>
-        public bool PixelsReady(out ReadOnlySpan<byte> pixels, out bool failed)
+        public bool RowsReady(out ReadOnlySpan<byte> rows, out bool made, out bool failed)
         {
-            pixels = default;
-            failed = false;
+            rows = default;
+            (made, failed) = (false, false);
             if (!Source.CanReread || Source.HasPixels)
             {
-                pixels = Source.Pixels;
+                rows = Source.Pixels;
                 return true;
             }
-            _decoding ??= Task.Run(Source.DecodeCopy);
-            if (!_decoding.IsCompleted) return false;
-            if (!_decoding.IsCompletedSuccessfully || _decoding.Result is not { } decoded)
+            if (_making is { IsCompleted: true } done && Finer is null && _madeAt != Detail)
+            {
+                Release(done);
+                _making = null;
+            }
+            if (_making is null)
+            {
+                var (picture, detail) = (Source, Detail);
+                _madeAt = detail;
+                _making = Task.Run(() => picture.DecodeCopy() is { } pixels ? GpuTexture.MakeCopy(pixels, picture.width, picture.height, detail) : null);
+            }
+            if (!_making.IsCompleted) return false;
+            if (!_making.IsCompletedSuccessfully || _making.Result is not { } copy)
             {
                 failed = true;
                 return false;
             }
-            pixels = decoded.Span;
+            rows = copy.Span;
+            made = true;
             return true;
         }
+
+        private static void Release(Task<NativePixels?> making) =>
+            making.ContinueWith(static t =>
+            {
+                if (t.IsCompletedSuccessfully) t.Result?.Dispose();
+            }, TaskScheduler.Default);
 
         /// <summary>
         /// Lets go of the old copy once the new one has taken its place (<paramref name="swapped"/>), else of the
@@ -166,10 +190,7 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
             if (swapped) Coarse.Dispose();
             Finer?.Dispose();
             Finer = null;
-            _decoding?.ContinueWith(static t =>
-            {
-                if (t.IsCompletedSuccessfully) t.Result?.Dispose();
-            }, TaskScheduler.Default);
+            if (_making is not null) Release(_making);
         }
     }
 }

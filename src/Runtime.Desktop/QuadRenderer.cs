@@ -98,9 +98,10 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     }
 
     /// <summary>
-    /// Makes the next frame drawn whole note the detail every picture in it is drawn with, and put those that have
-    /// more than that up again with less (the window came back from the whole screen, say); drawn larger again
-    /// later, they go up with more as before.
+    /// Makes the next frame drawn whole note the detail every picture in it is drawn with, and put those whose copies
+    /// have clearly more than the most they were drawn with at this size up again with less (the window came back from
+    /// the whole screen; a scene's pictures went up ahead with more than its layout draws them with); drawn larger
+    /// again later, they go up with more as before.
     /// </summary>
     public void ReviewDetailOnNextWholeFrame() => _reviewPending = true;
 
@@ -237,7 +238,9 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
         _drawing = false;
         if (!_reviewing) return;
         _reviewing = false;
-        foreach (var (texture, detail) in _detailDrawn) LowerDetail(texture, detail);
+        // The most a picture was drawn with at this size counts, not only this frame's: a bobbing or swelling one is
+        // not put up again with less to go up again with more at its next swell.
+        foreach (var (texture, detail) in _detailDrawn) LowerDetail(texture, Math.Max(detail, DetailSeenAt(texture)));
         _detailDrawn.Clear();
     }
 

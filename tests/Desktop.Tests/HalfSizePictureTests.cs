@@ -249,14 +249,17 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
     public void A_file_picture_drawn_smaller_in_the_first_whole_frame_after_a_review_goes_down_on_a_worker()
     {
         var name = $"shrink-{Guid.NewGuid():N}";
-        File.WriteAllBytes(Path.Combine(graphics.ResourceFolder, name + ".png"), PngFile.Encode(new Picture(200, 160, new byte[200 * 160 * 3])));
+        var noise = new byte[200 * 160 * 3];
+        new Random(5).NextBytes(noise);
+        File.WriteAllBytes(Path.Combine(graphics.ResourceFolder, name + ".png"), PngFile.Encode(new Picture(200, 160, noise)));
         Texture picture = null!;
         QuadRenderer renderer = null!;
         RenderTarget2D target = null!;
-        void DrawAt(float scale, Rect? within = null) => graphics.OnWindowThread(() =>
+        // Drawn into a game area of 200 x 160, or of another size (a new window size) where the area is given.
+        void DrawAt(float scale, int area = 200, Rect? within = null) => graphics.OnWindowThread(() =>
         {
             target.GraphicsDevice.SetRenderTarget(target);
-            renderer.Begin(200, 160, within ?? new Rect(0, 0, 200, 160));
+            renderer.Begin(area, 160, within ?? new Rect(0, 0, area, 160));
             renderer.DrawQuad(picture, Rect(200 * scale, 160 * scale));
             renderer.End();
             target.GraphicsDevice.SetRenderTarget(null);
@@ -275,18 +278,36 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
 
             DrawAt(0.5f); // no review asked: the copy it has is kept
             renderer.ReviewDetailOnNextWholeFrame();
-            DrawAt(0.5f, new Rect(0, 0, 50, 50)); // part of a frame says nothing about the rest of it
+            DrawAt(0.5f); // drawn whole at this size before: a review keeps what it was drawn with
             Assert.Equal(0, renderer.PendingUpgrades);
-            DrawAt(0.5f);
+
+            DrawAt(0.75f, area: 220); // the window has a new size
+            renderer.ReviewDetailOnNextWholeFrame();
+            DrawAt(0.5f, area: 220, new Rect(0, 0, 50, 50)); // part of a frame says nothing about the rest of it
+            Assert.Equal(0, renderer.PendingUpgrades);
+            DrawAt(0.5f, area: 220);
             Assert.Equal(1, renderer.PendingUpgrades);
             Assert.Same(whole, Copy(picture)); // drawn from the whole copy until the smaller one is up
 
             Assert.True(UpgradeUntilSwapped(renderer));
-            Assert.Equal(100, Copy(picture).Texture.Width);
+            Assert.Equal(150, Copy(picture).Texture.Width); // the most it was drawn with at the new size: 3/4
+            // Made on the worker, the copy is what the picture's own rows would make.
+            var texels = new byte[150 * 120 * 4];
+            graphics.OnWindowThread(() => Copy(picture).Texture.GetData(texels));
+            using (var decoded = picture.DecodeCopy()!)
+            {
+                var expected = new byte[texels.Length];
+                new PictureResampler(200, 160, 24).Rows(decoded.Span, 0, 120, expected);
+                Assert.Equal(expected, texels);
+            }
             Assert.True(whole.Texture.IsDisposed);
             Assert.False(picture.HasPixels);
 
-            DrawAt(1f); // drawn larger again: up it goes again, as before
+            renderer.ReviewDetailOnNextWholeFrame();
+            DrawAt(0.68f, area: 240); // a step or two under its copy at yet another size: not worth putting up again
+            Assert.Equal(0, renderer.PendingUpgrades);
+
+            DrawAt(1f, area: 240); // drawn larger again: up it goes again, as before
             Assert.Equal(1, renderer.PendingUpgrades);
         }
         finally
