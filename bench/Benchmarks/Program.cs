@@ -17,6 +17,8 @@ switch (args)
         return WindowFlow.Run(int.Parse(n, CultureInfo.InvariantCulture), int.Parse(passes, CultureInfo.InvariantCulture));
     case [WindowScene.Mode, var scene, var size, var tool, var who, var seconds]:
         return WindowScene.Run(scene, size, tool, int.Parse(who, CultureInfo.InvariantCulture), double.Parse(seconds, CultureInfo.InvariantCulture));
+    case [WindowPhoto.Mode, var n]:
+        return WindowPhoto.Run(int.Parse(n, CultureInfo.InvariantCulture));
     case [DrawComparison.Mode, var n]:
         return DrawComparison.Run(int.Parse(n, CultureInfo.InvariantCulture));
     case []:
@@ -120,6 +122,14 @@ else
         }
     }
 
+    if (Runs("memory"))
+    {
+        var photo = ChildRun.Run(TimeSpan.FromMinutes(3), WindowPhoto.Mode, character.ToString(CultureInfo.InvariantCulture));
+        Console.WriteLine($"  photo in the window: resident {photo["before"]:0} MB before the tap, peak {photo["peak"]:0} MB until it is saved");
+        Show(new Figure("memory a photo takes above the scene's, window", photo["peak"] - photo["before"], PhotoMegabytes, "MB",
+            "1080x1920 photo: drawn, read back, encoded, saved"));
+    }
+
     if (Runs("draw"))
     {
         var draw = ChildRun.Run(TimeSpan.FromMinutes(3), DrawComparison.Mode, character.ToString(CultureInfo.InvariantCulture));
@@ -195,10 +205,13 @@ internal static partial class Program
 
     /// <summary>
     /// Passes of the flow from home after the first, for the memory figures, and the most the resident memory at home
-    /// may grow from the second pass to the last and still count as flat (each pass takes a photo).
+    /// may grow from the second pass to the last and still count as flat (each pass visits the photo).
     /// </summary>
     private const int FlowPassesAfterFirst = 5;
     private const double FlatGrowthMegabytes = 10;
+
+    /// <summary>The most a photo may add to the resident memory of the scene it is taken in, in MB.</summary>
+    private const double PhotoMegabytes = 40;
 
     /// <summary>The scenes whose CPU is measured left alone.</summary>
     private static readonly string[] IdleScenes = ["home", "select", "salon", "dressup", "photo"];
