@@ -122,6 +122,9 @@ public sealed class DesktopHost : Game
             HardwareModeSwitch = false,
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Nothing is drawn into the window with depth or stencil: the scene is drawn off-screen without them,
+            // and the window only shows that picture. A depth buffer would be one more picture the window's size.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         // The window's back buffer is not cleared each time the renderer comes back from the off-screen picture:
         // the present paints all of it anyway.
