@@ -77,6 +77,7 @@ internal sealed class Destroyer(Engine engine)
     private void EndComponent(Component c)
     {
         if (c.IsDestroyed) return;
+        engine.Scenes.ComponentEnding(c);
         if (c.Enabled)
         {
             c.Enabled = false;

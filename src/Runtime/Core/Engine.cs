@@ -160,6 +160,7 @@ public sealed class Engine
         RunStarts();
         Scenes.ActivateReady();
         Destroyer.Flush();
+        Scenes.DestructionsDone();
         Compact();
     }
 

@@ -280,17 +280,14 @@ public sealed class ResourceLoader
         return unload.Count;
     }
 
-    /// <summary>True while some picture has no owner left but was kept because something showed it.</summary>
-    public bool HasUnowned
+    /// <summary>Replaces the contents of <paramref name="into"/> with every picture that has no owner left (kept because something showed it).</summary>
+    public void CollectUnowned(ISet<Texture> into)
     {
-        get
+        into.Clear();
+        lock (_ownersGate)
         {
-            lock (_ownersGate)
-            {
-                foreach (var owners in _owners.Values)
-                    if (owners.Count == 0) return true;
-            }
-            return false;
+            foreach (var (texture, owners) in _owners)
+                if (owners.Count == 0) into.Add(texture);
         }
     }
 

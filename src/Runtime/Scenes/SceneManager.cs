@@ -268,6 +268,12 @@ public sealed class SceneManager
         _resources.SceneEnded(previous, scene);
     }
 
+    /// <summary>Tells the scenes' pictures that a component is being destroyed (it may have been the last to show one).</summary>
+    internal void ComponentEnding(Component component) => _resources.ComponentEnding(component);
+
+    /// <summary>A frame step after the frame's destructions: pictures nothing shows any more since then go.</summary>
+    internal void DestructionsDone() => _resources.DestructionsDone();
+
     /// <summary>Every root object alive: of the loaded scenes, the persistent scene and the template store.</summary>
     internal void CollectRoots(List<GameObject> into)
     {

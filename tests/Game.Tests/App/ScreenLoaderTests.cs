@@ -68,6 +68,25 @@ public class ScreenLoaderTests
     }
 
     [Fact]
+    public void The_old_screen_s_own_pictures_go_in_the_frame_its_slide_ends()
+    {
+        using var host = OpenAt(SceneIds.Home);
+        static HashSet<Texture> Shown(HeadlessHost host) =>
+            host.FindAll<Image>().Where(i => i.sprite is not null).Select(i => i.sprite!.texture).ToHashSet();
+        var home = Shown(host);
+
+        ScreenLoader.instance!.MoveToScene(SceneIds.Select, 0.5f, ScreenTransition.Slide);
+        Assert.True(host.StepUntil(() => host.Engine.Scenes.ActiveScene!.buildIndex == SceneIds.Select));
+        // Home's scene has ended: what no one else asked for is kept only while the old screen shows it.
+        var homeOnly = home.Where(t => t.CanReread && host.Engine.Resources.OwnersOf(t).Length == 0).ToList();
+        Assert.NotEmpty(homeOnly);
+        Assert.All(homeOnly, t => Assert.True(t.IsResident, t.name)); // the old screen still slides out with them
+
+        Assert.True(host.StepUntil(() => !ScreenLoader.instance.isLoadingScreen));
+        Assert.All(homeOnly, t => Assert.False(t.IsResident, t.name));
+    }
+
+    [Fact]
     public void A_plain_swap_carries_an_object_over_at_its_screen_place_and_scale_and_tells_the_listener()
     {
         using var host = OpenAt(SceneIds.Gameplay);

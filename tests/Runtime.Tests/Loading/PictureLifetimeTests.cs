@@ -101,25 +101,38 @@ public class PictureLifetimeTests
     }
 
     [Fact]
-    public void A_persistent_object_keeps_what_it_shows_until_it_is_gone()
+    public void A_kept_picture_goes_in_the_frame_the_last_object_showing_it_is_destroyed()
     {
-        Image? keeper = null;
+        var keepers = new List<Image>();
         using var host = Start(first: _ =>
         {
-            var holder = new GameObject("Keeper", rect: true);
-            keeper = holder.AddComponent<Image>();
-            keeper.sprite = Resources.Load<Sprite>("ui/kept");
-            GameObject.DontDestroyOnLoad(holder);
+            foreach (var (name, path) in new[] { ("Keeper", "ui/kept"), ("Twin", "ui/kept"), ("Swapper", "ui/later") })
+            {
+                var holder = new GameObject(name, rect: true);
+                var image = holder.AddComponent<Image>();
+                image.sprite = Resources.Load<Sprite>(path);
+                GameObject.DontDestroyOnLoad(holder);
+                keepers.Add(image);
+            }
         });
-        var kept = keeper!.sprite!.texture;
+        var kept = keepers[0].sprite!.texture;
+        var swapped = keepers[2].sprite!.texture;
 
         Change(host, Second);
         host.Step(60);
         Assert.True(kept.HasPixels);
 
-        GameObject.Destroy(keeper.gameObject);
-        host.Step(40); // looked at again every half second while something is kept this way
+        GameObject.Destroy(keepers[0].gameObject);
+        host.Step();
+        Assert.True(kept.HasPixels); // its twin still shows it
+        GameObject.Destroy(keepers[1].gameObject);
+        host.Step();
         Assert.False(kept.IsResident);
+
+        // An object that shows another picture now is seen at the next look, every half second.
+        keepers[2].sprite = null;
+        host.Step(31);
+        Assert.False(swapped.IsResident);
     }
 
     [Fact]
