@@ -23,10 +23,23 @@ public sealed class DesktopHost : Game
     /// <summary>Time per frame spent uploading pictures decoded ahead of a scene change (at least one band goes each frame).</summary>
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
+    /// <summary>
+    /// Time per frame for those uploads while a decoding waits for them (for room in the decode budget): what a ready
+    /// scene load's pictures get besides, so that holding decodings back does not make a scene change take longer.
+    /// </summary>
+    private static readonly TimeSpan UploadBudgetWhileDecodingWaits = UploadBudget + SceneManager.PrepareTimePerFrame;
+
     /// <summary>Share of the screen height the window takes by default.</summary>
     private const float DefaultHeightShare = 0.85f;
 
     private static readonly XnaColor BarColor = new(16, 12, 20);
+
+    /// <summary>
+    /// Bytes of pictures decoded ahead that may wait to go up at once (about a background's): scene changes in quick
+    /// succession would otherwise decode every picture of the next scenes before the first goes up. Decoding stays
+    /// ahead of the uploads, which go a few bands per frame.
+    /// </summary>
+    private const long DecodeAheadBytes = 12L << 20;
 
     /// <summary>
     /// Frames the window may go without a present while nothing changes: a picture the windowing system lost (the
@@ -56,6 +69,7 @@ public sealed class DesktopHost : Game
     private readonly FramePacer _pacer = new();
     private readonly Action _drawFrame;
     private readonly ConcurrentQueue<Texture> _decoded;
+    private readonly DecodeBudget _decodeBudget = new(DecodeAheadBytes);
     private readonly WindowIcon? _icon;
     private readonly List<Canvas> _canvases = [];
     private readonly int _firstScene;
@@ -346,6 +360,8 @@ public sealed class DesktopHost : Game
         base.EndDraw();
         if (_firstFrameShown) return;
         _firstFrameShown = true;
+        // From now on every frame takes pictures decoded ahead (the start decodes as fast as it can, meanwhile).
+        _engine.Resources.DecodeBudget = _decodeBudget;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         _engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"{FirstFrameLine} {sinceStart.TotalMilliseconds:0} ms after the process started"));
     }
@@ -540,7 +556,8 @@ public sealed class DesktopHost : Game
     private void UploadPictures()
     {
         if (_renderer is null || (_decoded.IsEmpty && _renderer.PendingUpgrades == 0)) return;
-        var deadline = Stopwatch.GetTimestamp() + (long)(UploadBudget.TotalSeconds * Stopwatch.Frequency);
+        var slice = _decodeBudget.Waiting > 0 ? UploadBudgetWhileDecodingWaits : UploadBudget;
+        var deadline = Stopwatch.GetTimestamp() + (long)(slice.TotalSeconds * Stopwatch.Frequency);
         if (!_decoded.IsEmpty)
         {
             // The new scene's pictures are expected at the scale the screen's canvases have now.
@@ -553,6 +570,8 @@ public sealed class DesktopHost : Game
             }
             while (_decoded.TryPeek(out var texture))
             {
+                // Going up now: the next picture decoded ahead may be decoded while this one goes up.
+                texture.LeaveDecodeBudget();
                 if (!_renderer.Prepare(texture, deadline)) return; // the rest of this one goes up next frame
                 _decoded.TryDequeue(out _);
                 if (Stopwatch.GetTimestamp() >= deadline) return;
@@ -636,6 +655,9 @@ public sealed class DesktopHost : Game
         _device.CloseDialogs();
         _input.Dispose();
         _engine.Scenes.TexturePreparer = null;
+        // Nothing takes decoded pictures any more: no decoding waits for room.
+        _engine.Resources.DecodeBudget = null;
+        _decodeBudget.Dispose();
         _picture?.Dispose();
         _present?.Dispose();
         _renderer?.Dispose();

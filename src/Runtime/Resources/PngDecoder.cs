@@ -31,6 +31,20 @@ public static class PngDecoder
     }
 
     /// <summary>
+    /// The bytes of the RGBA pixels a PNG file decodes to, from its header alone; 0 when it does not start as a PNG
+    /// file does (decoding it then says what is wrong).
+    /// </summary>
+    public static long PixelBytesOf(string file)
+    {
+        Span<byte> start = stackalloc byte[24];
+        using (var stream = File.OpenRead(file))
+            if (stream.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) < start.Length) return 0;
+        if (!start[..Signature.Length].SequenceEqual(Signature) || !start.Slice(12, 4).SequenceEqual("IHDR"u8)) return 0;
+        var (width, height) = (BinaryPrimitives.ReadUInt32BigEndian(start[16..]), BinaryPrimitives.ReadUInt32BigEndian(start[20..]));
+        return width > MaxSide || height > MaxSide ? 0 : (long)width * height * 4;
+    }
+
+    /// <summary>
     /// Decodes a PNG file's bytes (an array, or a <see cref="NativeFile"/>'s memory) into RGBA pixels outside the
     /// managed heap (the caller owns the block).
     /// </summary>

@@ -38,6 +38,9 @@ public sealed class ResourceLoader
     private readonly List<string> _pixelFolders = [];
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, string> _pathOfSprite = new();
 
+    // True on a thread while it decodes ahead of use (see DecodeAhead): its pictures wait for the decode budget.
+    [ThreadStatic] private static bool t_decodingAhead;
+
     /// <summary>The owner of what is kept for the whole run: templates, persistent objects, the start-up.</summary>
     public const int RunOwner = 0;
 
@@ -64,6 +67,28 @@ public sealed class ResourceLoader
     /// sets it. Without it every load counts for the whole run.
     /// </summary>
     public Func<int>? CurrentOwner { get; set; }
+
+    /// <summary>
+    /// The bound on the pixels decoded ahead of their use that wait for a host to take them (a host that uploads them
+    /// a few per frame sets it); null: no bound.
+    /// </summary>
+    public DecodeBudget? DecodeBudget { get; set; }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> (on a worker) as decoding ahead of use: the pictures it decodes wait for room in
+    /// <see cref="DecodeBudget"/> first, and count against it until the host has taken them. Never on the main thread,
+    /// which must not wait for the host it runs.
+    /// </summary>
+    public void DecodeAhead(Action work)
+    {
+        var outer = t_decodingAhead;
+        t_decodingAhead = true;
+        try { work(); }
+        finally { t_decodingAhead = outer; }
+    }
+
+    /// <summary>The budget this thread's decodings wait for: none but on a thread decoding ahead.</summary>
+    private DecodeBudget? AheadBudget => t_decodingAhead ? DecodeBudget : null;
 
     /// <summary>The resource folder, ending with a separator.</summary>
     public string Root { get; }
@@ -208,7 +233,7 @@ public sealed class ResourceLoader
                     foreach (var texture in PicturesOf(item))
                     {
                         if (page.Length > 0 && texture.name != page) continue;
-                        if (texture.Restore()) TextureDecoded?.Invoke(texture);
+                        if (texture.Restore(AheadBudget)) TextureDecoded?.Invoke(texture);
                         if (textures is not null && !textures.Contains(texture)) textures.Add(texture);
                     }
                     break;
@@ -216,8 +241,14 @@ public sealed class ResourceLoader
         }
     }
 
-    private object? Cached(Type type, string path) =>
-        _cache.GetOrAdd((type, path), static (key, self) => new Lazy<object?>(() => self.Decode(key.Item1, key.Item2)), this).Value;
+    private object? Cached(Type type, string path)
+    {
+        var cached = _cache.GetOrAdd((type, path), static (key, self) => new Lazy<object?>(() => self.Decode(key.Item1, key.Item2)), this);
+        if (cached.IsValueCreated || t_decodingAhead || DecodeBudget is not { } budget) return cached.Value;
+        // This thread (the main thread, say) may wait here for a worker that decodes this resource ahead and waits
+        // for the budget in turn, which only this thread's frames give back: no decoding waits meanwhile.
+        using (budget.Hurry()) return cached.Value;
+    }
 
     private static IReadOnlyList<Texture> PicturesOf(object? resource) => resource switch
     {
@@ -375,11 +406,24 @@ public sealed class ResourceLoader
 
     private Texture DecodeTexture(string file, string name, string path)
     {
-        var pixels = DecodePicture(file, name, out var width, out var height);
-        var texture = new Texture(name, width, height, pixels, () => Reread(file, width, height))
+        var keep = KeepsPixels(path);
+        // Decoding ahead, a picture waits for room for its pixels before they exist (the size is in its header).
+        var budget = keep ? null : AheadBudget;
+        var bytes = budget is not null ? PngDecoder.PixelBytesOf(file) : 0;
+        if (bytes > 0) budget!.Take(bytes);
+        NativePixels pixels;
+        int width, height;
+        try
         {
-            keepPixels = KeepsPixels(path),
-        };
+            pixels = DecodePicture(file, name, out width, out height);
+        }
+        catch
+        {
+            budget?.Give(bytes);
+            throw;
+        }
+        var texture = new Texture(name, width, height, pixels, () => Reread(file, width, height)) { keepPixels = keep };
+        if (bytes > 0) texture.CountAgainst(budget!, bytes);
         TextureDecoded?.Invoke(texture);
         return texture;
     }

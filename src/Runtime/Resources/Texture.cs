@@ -13,6 +13,9 @@ public sealed class Texture
     private readonly object _gate = new();
     private readonly byte[]? _rgba;
     private NativePixels? _decoded;
+    // The budget the decoded pixels count against until they go, and how many bytes of it they hold.
+    private DecodeBudget? _budget;
+    private long _budgetBytes;
 
     /// <summary>A picture made in memory: it keeps <paramref name="rgba"/>, which its maker may change (then <see cref="MarkChanged"/>).</summary>
     public Texture(string name, int width, int height, byte[] rgba)
@@ -66,7 +69,8 @@ public sealed class Texture
         set
         {
             _keepPixels = value;
-            if (!value && _copied) ReleasePixels();
+            if (value) LeaveDecodeBudget(); // kept on purpose: they no longer wait for the renderer
+            else if (_copied) ReleasePixels();
         }
     }
 
@@ -108,16 +112,44 @@ public sealed class Texture
 
     /// <summary>
     /// Makes the picture ready again after <see cref="Unload"/>: decodes its pixels from the file when neither they
-    /// nor a renderer's copy are in memory. True when it decoded them. Thread-safe.
+    /// nor a renderer's copy are in memory. True when it decoded them. Thread-safe. With a
+    /// <paramref name="budget"/> (a worker decoding ahead of their use), it first waits for room in it, and the pixels
+    /// count against it until they go.
     /// </summary>
-    public bool Restore()
+    public bool Restore(DecodeBudget? budget = null)
     {
+        if (IsResident || _reread is null) return false;
+        var bytes = budget is null || keepPixels ? 0 : PixelBytes;
+        // Waited for outside the lock: the main thread may read the pixels meanwhile, and then decodes them itself.
+        if (bytes > 0) budget!.Take(bytes);
         lock (_gate)
         {
-            if (IsResident || _reread is null) return false;
-            _decoded = _reread();
-            return true;
+            if (!IsResident)
+            {
+                try
+                {
+                    _decoded = _reread();
+                }
+                catch
+                {
+                    budget?.Give(bytes);
+                    throw;
+                }
+                if (bytes > 0) (_budget, _budgetBytes) = (budget, bytes);
+                return true;
+            }
         }
+        budget?.Give(bytes);
+        return false;
+    }
+
+    /// <summary>Bytes of the picture's RGBA pixels.</summary>
+    public long PixelBytes => (long)width * height * 4;
+
+    /// <summary>Counts the pixels decoded with the picture against a budget until they go (taken by a worker decoding ahead).</summary>
+    internal void CountAgainst(DecodeBudget budget, long bytes)
+    {
+        lock (_gate) (_budget, _budgetBytes) = (budget, bytes);
     }
 
     /// <summary>
@@ -144,6 +176,24 @@ public sealed class Texture
             _decoded = null;
         }
         dropped?.Dispose();
+        LeaveDecodeBudget();
+    }
+
+    /// <summary>
+    /// Stops counting the pixels against the decode budget they were decoded under, if any: they go by themselves
+    /// once the renderer's copy is up, so a host that starts uploading them lets the next picture's decoding begin
+    /// meanwhile. Thread-safe.
+    /// </summary>
+    public void LeaveDecodeBudget()
+    {
+        DecodeBudget? budget;
+        long bytes;
+        lock (_gate)
+        {
+            (budget, bytes) = (_budget, _budgetBytes);
+            (_budget, _budgetBytes) = (null, 0);
+        }
+        budget?.Give(bytes);
     }
 
     /// <summary>

@@ -95,7 +95,8 @@ public sealed class SceneManager
 
     /// <summary>
     /// Starts decoding a scene's resources on workers ahead of its load (while a window opens, say), each entry on
-    /// its own, side by side; its load then finds them decoded, or waits for the decoding under way.
+    /// its own, side by side; its load then finds them decoded, or waits for the decoding under way. Their pictures
+    /// wait for room in the resources' decode budget, as an asynchronous load's do.
     /// </summary>
     public void PreloadInBackground(int buildIndex)
     {
@@ -107,7 +108,7 @@ public sealed class SceneManager
         {
             Task.Run(() =>
             {
-                try { _engine.Resources.Warm(path, owner: owner); }
+                try { _engine.Resources.DecodeAhead(() => _engine.Resources.Warm(path, owner: owner)); }
                 catch (Exception e) { _engine.Log.Warning($"Could not preload {path}: {e.Message}"); }
             });
         }
@@ -123,8 +124,11 @@ public sealed class SceneManager
         {
             Task.Run(() =>
             {
-                Preload(load);
-                Prepare(load);
+                _engine.Resources.DecodeAhead(() =>
+                {
+                    Preload(load);
+                    Prepare(load);
+                });
                 load.ResourcesReady = true;
             });
         }
