@@ -7,7 +7,7 @@ namespace SparkleSalon.Runtime.Desktop;
 /// Plays the game's voices on the sound card through MonoGame: one sound-effect instance per voice (instances of
 /// ended voices are reused), with the voice's volume, pitch (resampled beyond an octave) and looping. A one-shot's
 /// clip is read once into the card's own buffer (the card keeps that one copy; no other is kept); a looping voice
-/// (music, the tools' loops) is streamed from its clip in half-second pieces (<see cref="LoopStream"/>), so it is never
+/// (the music) is streamed from its clip in half-second pieces (<see cref="LoopStream"/>), so it is never
 /// held whole. A voice whose clip starts mid-waveform rises from silence over its first milliseconds
 /// (<see cref="StartRamp"/>): a one-shot's sound has the rise at its start; a looping one its first pass, every later
 /// pass untouched. Without a sound card or audio server the game runs silent: <see cref="Open"/> then says so in one

@@ -8,6 +8,8 @@ using SparkleSalon.Runtime.Desktop;
 // wraps, streamed from a WAV file as the game's music is, stopped mid-waveform. The caller points OpenAL Soft
 // (ALSOFT_CONF) at its wave writer, so the mix (what a speaker would be given) lands in a file. Prints how many times
 // the loop's file is still open once its voice is stopped, and "rendered" once the output is closed.
+// With "cut", plays only the streamed loop and cuts its file short while it plays, for three seconds before it is
+// stopped: the stream must fall silent after what it had queued (with the log's warning), not end the program.
 var log = new Logger();
 log.AddSink(e => Console.Error.WriteLine(e));
 var output = AudioCardOutput.Open(log);
@@ -15,6 +17,21 @@ if (output is not AudioCardOutput card) return 1;
 
 var loopFile = Path.Combine(Path.GetTempPath(), $"sparkle-render-{Guid.NewGuid():N}.wav");
 File.WriteAllBytes(loopFile, Wav(Tone(1.0)));
+if (args is ["cut"])
+{
+    var cut = new AudioVoice(1, null!, WavDecoder.Open(loopFile, "tone"), 1f, 1f, loop: true, 0);
+    Run(0.2);
+    card.Start(cut);
+    Run(0.3);
+    using (var file = new FileStream(loopFile, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) file.SetLength(file.Length / 2);
+    Run(3.0);
+    card.Stop(cut);
+    Run(0.3);
+    card.Dispose();
+    File.Delete(loopFile);
+    Console.WriteLine("rendered");
+    return 0;
+}
 var once = new AudioVoice(1, null!, Tone(0.5), 1f, 1f, loop: false, 0);
 var shorter = new AudioVoice(2, null!, Tone(0.1), 1f, 1f, loop: false, 0);
 var looping = new AudioVoice(3, null!, WavDecoder.Open(loopFile, "tone"), 1f, 1f, loop: true, 0);

@@ -7,8 +7,9 @@ namespace SparkleSalon.Desktop.Tests;
 /// <summary>
 /// What the sound card's mixer (OpenAL Soft, the copy the game ships) makes of the game's voices, written to a file by
 /// its wave writer: a voice starting mid-waveform rises from silence, one cut off fades out, a one-shot plays for its
-/// own length, and a loop streamed from its file wraps untouched and lets go of the file when stopped. The fixture
-/// (tests/AudioRender) plays a full-scale tone starting at its crest.
+/// own length, a loop streamed from its file wraps untouched and lets go of the file when stopped, and one whose file
+/// is cut short while it plays falls silent. The fixture (tests/AudioRender) plays a full-scale tone starting at its
+/// crest.
 /// </summary>
 public class SoundCardMixTests
 {
@@ -45,14 +46,31 @@ public class SoundCardMixTests
             Assert.True(Math.Abs(mix[start + k] - tone[k % Rate]) <= 2, $"the loop differs from its clip {k / (double)Rate:0.0000} s in: {mix[start + k]} for {tone[k % Rate]}");
     }
 
+    [Fact]
+    public void A_loop_whose_file_is_cut_short_while_it_streams_falls_silent_after_what_it_had_queued_with_one_warning()
+    {
+        using var folder = new TempFolder();
+        var mix = Render(folder, out _, out var logged, "cut");
+        var sounds = Sounds(mix);
+
+        Assert.Single(sounds);
+        var (first, last) = sounds[0];
+        // Queued when the file was cut: a second and a half; the voice itself went on for three seconds more.
+        Assert.InRange((last - first) / (double)Rate, 1.0, 2.0);
+        Assert.Single(logged.Split('\n'), l => l.Contains("\"tone\" cannot be read any more", StringComparison.Ordinal));
+    }
+
     /// <summary>Runs the fixture with OpenAL Soft writing its mono 16-bit mix to a file; the file's samples.</summary>
-    private static short[] Render(TempFolder folder, out string printed)
+    private static short[] Render(TempFolder folder, out string printed) => Render(folder, out printed, out _);
+
+    /// <summary>Runs the fixture (with its arguments) with OpenAL Soft writing its mono 16-bit mix to a file; the file's samples.</summary>
+    private static short[] Render(TempFolder folder, out string printed, out string logged, params string[] args)
     {
         var wav = Path.Combine(folder.Path, "mix.wav");
         var conf = folder.Write("alsoft.conf",
             $"[general]\ndrivers=wave\nfrequency={Rate}\nchannels=mono\nsample-type=int16\n[wave]\nfile={wav}\n");
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "SparkleSalon.AudioRender.dll") }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "exec", Path.Combine(AppContext.BaseDirectory, "SparkleSalon.AudioRender.dll") }.Concat(args)) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_CONF"] = conf;
         using var render = Process.Start(start)!;
         var output = render.StandardOutput.ReadToEndAsync();
@@ -61,6 +79,7 @@ public class SoundCardMixTests
         render.WaitForExit();
         Assert.True(output.Result.Contains("rendered", StringComparison.Ordinal), $"the fixture did not play:\n{output.Result}{errors.Result}");
         printed = output.Result;
+        logged = errors.Result;
         return Samples(File.ReadAllBytes(wav));
     }
 

@@ -19,7 +19,7 @@ public static class WavDecoder
     {
         long length;
         WavLayout layout;
-        using (var handle = File.OpenHandle(file))
+        using (var handle = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
         {
             length = RandomAccess.GetLength(handle);
             layout = WavLayout.Read((at, into) => ReadFully(handle, at, into), length, name);

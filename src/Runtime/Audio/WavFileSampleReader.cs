@@ -18,7 +18,7 @@ internal sealed class WavFileSampleReader : AudioSampleReader
     {
         _layout = layout;
         _name = name;
-        _file = File.OpenHandle(path);
+        _file = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         if (RandomAccess.GetLength(_file) != loadedLength)
         {
             _file.Dispose();
