@@ -12,7 +12,8 @@ namespace SparkleSalon.Runtime.Desktop;
 /// <remarks>
 /// Weights are whole numbers: measured in 1/<see cref="Detail"/> of a picture pixel, a copy texel is
 /// <see cref="Steps"/> long and a picture pixel <see cref="Detail"/>, so every overlap is exact and a texel's weights
-/// add up to <see cref="Steps"/> each way. Rows are filtered across first (each picture row once), then down.
+/// add up to <see cref="Steps"/> each way. Rows are premultiplied and filtered across first (each picture row once),
+/// then down.
 /// </remarks>
 internal sealed class PictureResampler
 {
@@ -22,10 +23,15 @@ internal sealed class PictureResampler
     private readonly Axis _across;
     private readonly Axis _down;
     private readonly int _sourceWidth;
-    private readonly uint[] _sums;
-    private uint[] _row;
-    private uint[] _spareRow;
+    // One picture row, premultiplied.
+    private readonly uint[] _premultiplied;
+    // Per copy column, a picture row filtered across: R, G, B, A in 16-bit lanes of a word, R lowest.
+    private ulong[] _row;
+    private ulong[] _spareRow;
     private int _rowIndex = -1;
+    // Per copy column, the sums down a copy row: R and G, B and A in 32-bit lanes.
+    private readonly ulong[] _redGreen;
+    private readonly ulong[] _blueAlpha;
 
     /// <summary>A resampler for a picture of this size to a copy keeping <paramref name="detail"/> of every <see cref="Steps"/> pixels.</summary>
     public PictureResampler(int width, int height, int detail)
@@ -35,9 +41,11 @@ internal sealed class PictureResampler
         (_sourceWidth, Detail) = (width, detail);
         _across = new Axis(width, detail);
         _down = new Axis(height, detail);
-        _sums = new uint[_across.Size * 4];
-        _row = new uint[_across.Size * 4];
-        _spareRow = new uint[_across.Size * 4];
+        _premultiplied = new uint[width];
+        _row = new ulong[_across.Size];
+        _spareRow = new ulong[_across.Size];
+        _redGreen = new ulong[_across.Size];
+        _blueAlpha = new ulong[_across.Size];
     }
 
     /// <summary>Pixels of every <see cref="Steps"/> the copy keeps.</summary>
@@ -59,63 +67,76 @@ internal sealed class PictureResampler
     /// </summary>
     public void Rows(ReadOnlySpan<byte> rgba, int fromRow, int rows, Span<byte> into)
     {
-        var source = MemoryMarshal.Cast<byte, uint>(rgba[..(_sourceWidth * _down.SourceSize * 4)]);
+        rgba = rgba[..(_sourceWidth * _down.SourceSize * 4)];
+        Span<ulong> redGreen = _redGreen, blueAlpha = _blueAlpha;
         var at = 0;
         for (var r = fromRow; r < fromRow + rows; r++)
         {
-            Array.Clear(_sums);
             var (first, count) = (_down.First[r], _down.Count[r]);
             for (var t = 0; t < count; t++)
             {
-                var weight = _down.Weights[r * _down.Stride + t];
-                var across = Across(source, first + t);
-                for (var i = 0; i < _sums.Length; i++) _sums[i] += weight * across[i];
+                ulong weight = _down.Weights[r * _down.Stride + t];
+                ReadOnlySpan<ulong> across = Across(rgba, first + t);
+                if (t == 0)
+                {
+                    for (var c = 0; c < across.Length; c++)
+                    {
+                        var h = across[c];
+                        redGreen[c] = weight * ((h & 0xFFFF) | ((h & 0xFFFF_0000) << 16));
+                        blueAlpha[c] = weight * (((h >> 32) & 0xFFFF) | ((h >> 16) & 0xFFFF_0000_0000));
+                    }
+                    continue;
+                }
+                for (var c = 0; c < across.Length; c++)
+                {
+                    var h = across[c];
+                    redGreen[c] += weight * ((h & 0xFFFF) | ((h & 0xFFFF_0000) << 16));
+                    blueAlpha[c] += weight * (((h >> 32) & 0xFFFF) | ((h >> 16) & 0xFFFF_0000_0000));
+                }
             }
-            // Each texel's weights add up to Steps across and Steps down: 1024 with rounding half up.
-            for (var i = 0; i < _sums.Length; i++) into[at + i] = (byte)((_sums[i] + 512) >> 10);
-            at += _sums.Length;
+            // Each texel's weights add up to Steps across and Steps down: 1024, with rounding half up.
+            for (var c = 0; c < redGreen.Length; c++, at += 4)
+            {
+                var (rg, ba) = (redGreen[c], blueAlpha[c]);
+                into[at] = (byte)(((rg & 0xFFFF_FFFF) + 512) >> 10);
+                into[at + 1] = (byte)(((rg >> 32) + 512) >> 10);
+                into[at + 2] = (byte)(((ba & 0xFFFF_FFFF) + 512) >> 10);
+                into[at + 3] = (byte)(((ba >> 32) + 512) >> 10);
+            }
         }
     }
 
     /// <summary>
-    /// A picture row filtered across: per copy column its premultiplied channel sums, weighted (up to 255 · 32). The
-    /// row last asked for is kept, as a copy row's last picture row is often the next one's first.
+    /// A picture row filtered across: per copy column its premultiplied channels, weighted and summed (up to 255 · 32
+    /// each, in 16-bit lanes). The row last asked for is kept, as a copy row's last picture row is often the next one's
+    /// first.
     /// </summary>
-    private uint[] Across(ReadOnlySpan<uint> source, int sourceRow)
+    private ulong[] Across(ReadOnlySpan<byte> rgba, int sourceRow)
     {
         if (sourceRow == _rowIndex) return _row;
         (_row, _spareRow) = (_spareRow, _row);
         _rowIndex = sourceRow;
-        var pixels = source.Slice(sourceRow * _sourceWidth, _sourceWidth);
-        var sums = _row;
-        for (var c = 0; c < _across.Size; c++)
+        var rowBytes = _sourceWidth * 4;
+        GpuTexture.Premultiply(rgba, sourceRow * rowBytes, MemoryMarshal.AsBytes(_premultiplied.AsSpan()), rowBytes);
+        ReadOnlySpan<uint> pixels = _premultiplied;
+        ReadOnlySpan<int> firsts = _across.First, counts = _across.Count;
+        ReadOnlySpan<uint> weights = _across.Weights;
+        var stride = _across.Stride;
+        Span<ulong> sums = _row;
+        for (var c = 0; c < sums.Length; c++)
         {
-            uint red = 0, green = 0, blue = 0, alpha = 0;
-            var (first, count, weights) = (_across.First[c], _across.Count[c], c * _across.Stride);
-            for (var t = 0; t < count; t++)
-            {
-                // Byte order in memory is R, G, B, A: little-endian words hold R in the low byte.
-                var p = pixels[first + t];
-                var (w, a) = (_across.Weights[weights + t], p >> 24);
-                if (a == 255)
-                {
-                    red += (p & 0xFF) * w;
-                    green += ((p >> 8) & 0xFF) * w;
-                    blue += ((p >> 16) & 0xFF) * w;
-                    alpha += 255 * w;
-                }
-                else if (a != 0)
-                {
-                    red += GpuTexture.Scale(p & 0xFF, a) * w;
-                    green += GpuTexture.Scale((p >> 8) & 0xFF, a) * w;
-                    blue += GpuTexture.Scale((p >> 16) & 0xFF, a) * w;
-                    alpha += a * w;
-                }
-            }
-            (sums[4 * c], sums[4 * c + 1], sums[4 * c + 2], sums[4 * c + 3]) = (red, green, blue, alpha);
+            var (first, count, from) = (firsts[c], counts[c], c * stride);
+            // Byte order in memory is R, G, B, A: little-endian words hold R in the low byte. Each channel gets a lane
+            // of 16 bits, so one multiplication weighs all four.
+            var sum = weights[from] * Lanes(pixels[first]);
+            for (var t = 1; t < count; t++) sum += weights[from + t] * Lanes(pixels[first + t]);
+            sums[c] = sum;
         }
-        return sums;
+        return _row;
     }
+
+    /// <summary>A premultiplied pixel's four channels, each in a lane of 16 bits.</summary>
+    private static ulong Lanes(ulong p) => (p & 0xFF) | ((p & 0xFF00) << 8) | ((p & 0xFF_0000) << 16) | ((p & 0xFF00_0000) << 24);
 
     /// <summary>Which picture pixels along one side each copy texel covers, and by how much.</summary>
     private sealed class Axis
