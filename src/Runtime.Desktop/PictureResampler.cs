@@ -68,6 +68,11 @@ internal sealed class PictureResampler
     public void Rows(ReadOnlySpan<byte> rgba, int fromRow, int rows, Span<byte> into)
     {
         rgba = rgba[..(_sourceWidth * _down.SourceSize * 4)];
+        if (Detail == Steps / 2)
+        {
+            HalfRows(rgba, fromRow, rows, into);
+            return;
+        }
         Span<ulong> redGreen = _redGreen, blueAlpha = _blueAlpha;
         var at = 0;
         for (var r = fromRow; r < fromRow + rows; r++)
@@ -102,6 +107,47 @@ internal sealed class PictureResampler
                 into[at + 1] = (byte)(((rg >> 32) + 512) >> 10);
                 into[at + 2] = (byte)(((ba & 0xFFFF_FFFF) + 512) >> 10);
                 into[at + 3] = (byte)(((ba >> 32) + 512) >> 10);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Rows of the half-size copy, the most common (the default window draws the layout at a little under half its
+    /// size): each texel the average of two by two premultiplied pixels, in one pass, opaque blocks the short way.
+    /// The same texels as the general way.
+    /// </summary>
+    private void HalfRows(ReadOnlySpan<byte> rgba, int fromRow, int rows, Span<byte> into)
+    {
+        var (width, height, half) = (_sourceWidth, _down.SourceSize, _across.Size);
+        var source = MemoryMarshal.Cast<byte, uint>(rgba);
+        var at = 0;
+        for (var r = fromRow; r < fromRow + rows; r++)
+        {
+            var top = 2 * r * width;
+            var bottom = Math.Min(2 * r + 1, height - 1) * width;
+            for (var c = 0; c < half; c++)
+            {
+                var left = 2 * c;
+                var right = Math.Min(left + 1, width - 1);
+                uint a = source[top + left], b = source[top + right], d = source[bottom + left], e = source[bottom + right];
+                if ((a & b & d & e) >> 24 == 255)
+                {
+                    // Opaque, most of any picture: plain averages.
+                    for (var shift = 0; shift < 24; shift += 8)
+                        into[at + shift / 8] = (byte)((((a >> shift) & 0xFF) + ((b >> shift) & 0xFF) + ((d >> shift) & 0xFF) + ((e >> shift) & 0xFF) + 2) >> 2);
+                    into[at + 3] = 255;
+                }
+                else
+                {
+                    uint aa = a >> 24, ab = b >> 24, ad = d >> 24, ae = e >> 24;
+                    for (var shift = 0; shift < 24; shift += 8)
+                    {
+                        var sum = GpuTexture.Scale((a >> shift) & 0xFF, aa) + GpuTexture.Scale((b >> shift) & 0xFF, ab) + GpuTexture.Scale((d >> shift) & 0xFF, ad) + GpuTexture.Scale((e >> shift) & 0xFF, ae);
+                        into[at + shift / 8] = (byte)((sum + 2) >> 2);
+                    }
+                    into[at + 3] = (byte)((aa + ab + ad + ae + 2) >> 2);
+                }
+                at += 4;
             }
         }
     }
