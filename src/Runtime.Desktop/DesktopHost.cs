@@ -382,8 +382,8 @@ public sealed class DesktopHost : Game
 
     /// <summary>
     /// The game as it stands, drawn afresh into a picture of its own size as on a screen of that size (the layout
-    /// fitted to it), as a 24-bit RGB picture, rows from the top. The window's game area and its layout are left as
-    /// they were.
+    /// fitted to it), as a 24-bit RGB picture, rows from the top, in native memory (the caller disposes it). The
+    /// window's game area and its layout are left as they were.
     /// </summary>
     public Picture DrawAtSize(int width, int height)
     {
@@ -400,7 +400,7 @@ public sealed class DesktopHost : Game
             _renderer.Begin(width, height);
             _sceneRenderer.Draw(_engine, _renderer);
             _renderer.End();
-            var picture = ScreenCapture.Read(target);
+            var picture = ScreenCapture.ReadIntoNativeMemory(target);
             GraphicsDevice.SetRenderTarget(null);
             return picture;
         }

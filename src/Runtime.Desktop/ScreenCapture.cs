@@ -15,11 +15,37 @@ public static class ScreenCapture
     private const int BandBytes = 64 * 1024;
 
     /// <summary>
-    /// A render target's pixels as a 24-bit RGB picture, rows from the top. The target must be the one bound now, or
-    /// one that keeps its contents (binding a target that discards them clears it, so such a target is read while it
-    /// is still bound); the bindings are as they were afterwards.
+    /// A render target's pixels as a 24-bit RGB picture in an array, rows from the top. The target must be the one
+    /// bound now, or one that keeps its contents (binding a target that discards them clears it, so such a target is
+    /// read while it is still bound); the bindings are as they were afterwards.
     /// </summary>
     public static Picture Read(RenderTarget2D target)
+    {
+        var picture = new Picture(target.Width, target.Height, new byte[target.Width * target.Height * 3]);
+        ReadInto(target, picture);
+        return picture;
+    }
+
+    /// <summary>
+    /// As <see cref="Read"/>, into a picture in native memory that the caller disposes: a photo's pixels, freed as soon
+    /// as it is saved.
+    /// </summary>
+    public static Picture ReadIntoNativeMemory(RenderTarget2D target)
+    {
+        var picture = Picture.InNativeMemory(target.Width, target.Height);
+        try
+        {
+            ReadInto(target, picture);
+            return picture;
+        }
+        catch
+        {
+            picture.Dispose();
+            throw;
+        }
+    }
+
+    private static void ReadInto(RenderTarget2D target, Picture picture)
     {
         var device = target.GraphicsDevice;
         var bound = device.GetRenderTargets();
@@ -29,7 +55,7 @@ public static class ScreenCapture
         if (!isBound) device.SetRenderTarget(target);
         try
         {
-            return ReadBound(target.Width, target.Height);
+            ReadBound(picture.Width, picture.Height, picture.Pixels);
         }
         finally
         {
@@ -38,12 +64,12 @@ public static class ScreenCapture
     }
 
     /// <summary>
-    /// The bound framebuffer's top-left <paramref name="width"/> × <paramref name="height"/> pixels. A render target's
-    /// rows are stored top row first (MonoGame draws into targets upside down for GL), so GL's row 0 is the top.
+    /// The bound framebuffer's top-left <paramref name="width"/> × <paramref name="height"/> pixels into
+    /// <paramref name="rgb"/>. A render target's rows are stored top row first (MonoGame draws into targets upside
+    /// down for GL), so GL's row 0 is the top.
     /// </summary>
-    private static Picture ReadBound(int width, int height)
+    private static void ReadBound(int width, int height, Span<byte> rgb)
     {
-        var rgb = new byte[width * height * 3];
         var rowBytes = width * 4;
         var rowsPerBand = Math.Clamp(BandBytes / rowBytes, 1, height);
         var band = ArrayPool<byte>.Shared.Rent(rowsPerBand * rowBytes);
@@ -55,7 +81,7 @@ public static class ScreenCapture
                 var rows = Math.Min(rowsPerBand, height - top);
                 var rgba = band.AsSpan(0, rows * rowBytes);
                 gl.ReadRgba(0, top, width, rows, rgba);
-                var output = rgb.AsSpan(top * width * 3, rows * width * 3);
+                var output = rgb.Slice(top * width * 3, rows * width * 3);
                 for (int i = 0, o = 0; i < rgba.Length; i += 4, o += 3)
                 {
                     output[o] = rgba[i];
@@ -68,6 +94,5 @@ public static class ScreenCapture
         {
             ArrayPool<byte>.Shared.Return(band);
         }
-        return new Picture(width, height, rgb);
     }
 }

@@ -12,7 +12,8 @@ public class ScreenCaptureTests(GraphicsFixture graphics)
 {
     /// <summary>
     /// Known pixels put straight into a target come back as they are: one band, several with a short last one, and
-    /// the photo's size. The target is not bound when read, and the back buffer is bound again afterwards.
+    /// the photo's size, into an array and into native memory. The target is not bound when read, and the back buffer
+    /// is bound again afterwards.
     /// </summary>
     [WindowTheory]
     [InlineData(1, 1)]
@@ -23,6 +24,7 @@ public class ScreenCaptureTests(GraphicsFixture graphics)
         var rgba = new byte[width * height * 4];
         new Random(width * 31 + height).NextBytes(rgba);
         Picture? picture = null;
+        byte[]? native = null;
         var boundAfter = -1;
         graphics.OnWindowThread(() =>
         {
@@ -30,6 +32,7 @@ public class ScreenCaptureTests(GraphicsFixture graphics)
             using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             target.SetData(rgba);
             picture = ScreenCapture.Read(target);
+            using (var inNative = ScreenCapture.ReadIntoNativeMemory(target)) native = inNative.Pixels.ToArray();
             boundAfter = device.GetRenderTargets().Length;
         });
         Assert.Equal((width, height), (picture!.Width, picture.Height));
@@ -37,6 +40,7 @@ public class ScreenCaptureTests(GraphicsFixture graphics)
         var expected = new byte[width * height * 3];
         for (int i = 0, o = 0; i < rgba.Length; i += 4, o += 3) (expected[o], expected[o + 1], expected[o + 2]) = (rgba[i], rgba[i + 1], rgba[i + 2]);
         Assert.Equal(expected, picture.Rgb);
+        Assert.Equal(expected, native);
     }
 
     /// <summary>

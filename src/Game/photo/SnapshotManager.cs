@@ -234,7 +234,11 @@ public sealed class SnapshotManager : GameScene
         try
         {
             var picture = device.CaptureScreen(PhotoWidth, PhotoHeight);
-            string? Save() => device.SaveToGallery(PngFile.Encode(picture), GameSetup.ProductName, fileName);
+            string? Save()
+            {
+                // The picture's pixels go once it is encoded, saved or not.
+                using (picture) return device.SaveToGallery(PngFile.Encode(picture), GameSetup.ProductName, fileName);
+            }
             return engine.Scenes.DecodeOnWorker ? Task.Run(Save) : Task.FromResult(Save());
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -37,6 +37,7 @@ public interface IDevice
     /// <summary>
     /// Draws the game as it stands now into a 24-bit RGB picture of the given size (rows from the top), its layout
     /// fitted to that size as it would be to a screen of that size; the window goes on showing the game as before.
+    /// The caller disposes the picture once done with it (its pixels may be in native memory).
     /// </summary>
     Picture CaptureScreen(int width, int height);
 

@@ -75,14 +75,18 @@ public sealed class RecordingDevice(string galleryDir) : IDevice
         PendingAnswers.Add(answered);
     }
 
+    /// <summary>The last picture captured (in native memory, as the desktop's are: the game must dispose it).</summary>
+    public Picture? LastCapture { get; private set; }
+
     public Picture CaptureScreen(int width, int height)
     {
         CaptureSize = (width, height);
         Capturing?.Invoke();
         var (w, h) = CaptureSize;
-        var rgb = new byte[w * h * 3];
-        Array.Fill(rgb, (byte)200);
-        return new Picture(w, h, rgb);
+        var picture = Picture.InNativeMemory(w, h);
+        picture.Pixels.Fill(200);
+        LastCapture = picture;
+        return picture;
     }
 
     public string GalleryFolder(string album) => Path.Combine(GalleryDir, album);

@@ -67,6 +67,8 @@ public sealed class PhotoCaptureTests : IDisposable
         Host.Audio.Clear();
         _world.TakePhoto();
         Assert.True(Host.StepUntil(() => _world.Manager.playAginButton!.activeSelf, 2f));
+        // The captured picture's native memory went with the save, saved or not.
+        Assert.Throws<ObjectDisposedException>(() => Host.Device.LastCapture!.Pixels.Length);
 
         Assert.True(_world.Camera.activeSelf);
         Assert.False(camera.interactable);

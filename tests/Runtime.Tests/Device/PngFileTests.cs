@@ -18,4 +18,23 @@ public class PngFileTests
         Assert.Equal((3, 2), (decoded.Width, decoded.Height));
         Assert.Equal(rgb, decoded.Data);
     }
+
+    [Fact]
+    public void A_picture_in_native_memory_encodes_as_the_same_pixels_in_an_array_and_is_freed_once()
+    {
+        var rgb = new byte[37 * 23 * 3];
+        new Random(7).NextBytes(rgb);
+        var native = Picture.InNativeMemory(37, 23);
+        rgb.CopyTo(native.Pixels);
+
+        // As the encoder writes the array itself: the bytes photos were always saved with.
+        using var direct = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(rgb, 37, 23, StbImageWriteSharp.ColorComponents.RedGreenBlue, direct);
+        Assert.Equal(direct.ToArray(), PngFile.Encode(native));
+        Assert.Equal(direct.ToArray(), PngFile.Encode(new Picture(37, 23, rgb)));
+        Assert.Throws<InvalidOperationException>(() => native.Rgb);
+        native.Dispose();
+        native.Dispose();
+        Assert.Throws<ObjectDisposedException>(() => native.Pixels.Length);
+    }
 }
