@@ -83,7 +83,7 @@ public class DecodeBudgetTests
     }
 
     [Fact]
-    public void Kept_pixels_hold_no_budget_and_an_unloaded_picture_gives_its_share_back()
+    public void Kept_pixels_hold_no_budget_and_a_picture_unloaded_or_going_up_gives_its_share_back()
     {
         var (host, budget, decoded) = Start("kept/a", "kept/b");
         using var _ = host;
@@ -92,9 +92,13 @@ public class DecodeBudgetTests
         var load = host.Engine.Scenes.LoadSceneAsync(1)!;
         Assert.True(Eventually(() => budget.Waiting == 1));
 
-        // Unloading (the scene that asked for it ended) gives its share back as an upload would.
+        // Unloading (the scene that asked for it ended) gives its share back as an upload would; so does a host that
+        // starts uploading a picture, whose pixels stay until its copy is up.
         lock (decoded) decoded[0].Unload();
         Assert.True(Eventually(() => budget.Waiting == 1 && decoded.Count == 2));
+        lock (decoded) decoded[1].LeaveDecodeBudget();
+        Assert.True(Eventually(() => budget.Waiting == 1 && decoded.Count == 3));
+        lock (decoded) Assert.True(decoded[1].HasPixels);
         Assert.True(Eventually(() =>
         {
             TakeAll(decoded);
