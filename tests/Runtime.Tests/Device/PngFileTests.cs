@@ -19,6 +19,29 @@ public class PngFileTests
         Assert.Equal(rgb, decoded.Data);
     }
 
+    /// <summary>The encoder's bytes as its own stream writer gives them, the bytes photos were always saved with.</summary>
+    private static byte[] EncoderBytes(byte[] rgb, int width, int height)
+    {
+        using var direct = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(rgb, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlue, direct);
+        return direct.ToArray();
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(37, 23)]
+    [InlineData(1080, 1920)]
+    public void A_picture_encodes_to_the_bytes_of_the_encoders_own_writer(int width, int height)
+    {
+        // Smooth rows with noise in them, so that the encoder's filters and its compression both have work to do.
+        var rgb = new byte[width * height * 3];
+        var noise = new Random(width + height);
+        for (var i = 0; i < rgb.Length; i += 3)
+            (rgb[i], rgb[i + 1], rgb[i + 2]) = ((byte)(i / 3 % width), (byte)noise.Next(0, 12), (byte)(i / 3 / width));
+
+        Assert.Equal(EncoderBytes(rgb, width, height), PngFile.Encode(new Picture(width, height, rgb)));
+    }
+
     [Fact]
     public void A_picture_in_native_memory_encodes_as_the_same_pixels_in_an_array_and_is_freed_once()
     {
@@ -27,11 +50,7 @@ public class PngFileTests
         var native = Picture.InNativeMemory(37, 23);
         rgb.CopyTo(native.Pixels);
 
-        // As the encoder writes the array itself: the bytes photos were always saved with.
-        using var direct = new MemoryStream();
-        new StbImageWriteSharp.ImageWriter().WritePng(rgb, 37, 23, StbImageWriteSharp.ColorComponents.RedGreenBlue, direct);
-        Assert.Equal(direct.ToArray(), PngFile.Encode(native));
-        Assert.Equal(direct.ToArray(), PngFile.Encode(new Picture(37, 23, rgb)));
+        Assert.Equal(EncoderBytes(rgb, 37, 23), PngFile.Encode(native));
         Assert.Throws<InvalidOperationException>(() => native.Rgb);
         native.Dispose();
         native.Dispose();
