@@ -168,27 +168,49 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     }
 
     /// <summary>
-    /// The most detail a picture read from a file was drawn with at the game area's size (the last time it was
-    /// shown at that size), or 0: a scene shown again needs what it needed before, which the scale hint only guesses
-    /// (a scene may lay a picture out smaller than the screen's scale, as the salon does its backdrop and the girl).
+    /// The most detail a picture read from a file was drawn with at the game area's size (whenever it was shown at
+    /// that size), or 0: a scene shown again needs what it needed before, which the scale hint only guesses (a scene
+    /// may lay a picture out smaller than the screen's scale, as the salon does its backdrop and the girl).
     /// </summary>
-    private int DetailSeenAt(Texture texture) =>
-        _detailSeen.TryGetValue(texture, out var seen) && seen.Area == _area ? seen.Detail : 0;
+    private int DetailSeenAt(Texture texture) => _detailSeen.TryGetValue(texture, out var seen) ? seen.At(_area) : 0;
 
     /// <summary>Notes the detail a picture read from a file is drawn with at the game area's size (not a photo's).</summary>
     private void NoteDetailSeen(Texture texture, int detail)
     {
         if (_fullDetailAtOnce || !texture.CanReread) return;
-        var seen = _detailSeen.GetValue(texture, static _ => new DetailSeen());
-        if (seen.Area != _area) (seen.Area, seen.Detail) = (_area, detail);
-        else if (detail > seen.Detail) seen.Detail = detail;
+        _detailSeen.GetValue(texture, static _ => new DetailSeen()).Note(_area, detail);
     }
 
-    /// <summary>The most detail a picture was drawn with, and the game area's size then.</summary>
+    /// <summary>
+    /// The most detail a picture was drawn with at each of the last few game-area sizes it was shown at (the window
+    /// and the whole screen, F11 going back and forth between them, or a window made larger once or twice).
+    /// </summary>
     private sealed class DetailSeen
     {
-        public (int width, int height) Area;
-        public int Detail;
+        private const int Sizes = 4;
+        private readonly (int width, int height)[] _areas = new (int, int)[Sizes];
+        private readonly int[] _details = new int[Sizes];
+        private int _next;
+
+        public int At((int width, int height) area)
+        {
+            for (var i = 0; i < Sizes; i++)
+                if (_areas[i] == area) return _details[i];
+            return 0;
+        }
+
+        public void Note((int width, int height) area, int detail)
+        {
+            for (var i = 0; i < Sizes; i++)
+            {
+                if (_areas[i] != area) continue;
+                _details[i] = Math.Max(_details[i], detail);
+                return;
+            }
+            // A size not seen yet takes the place of the one seen longest ago.
+            (_areas[_next], _details[_next]) = (area, detail);
+            _next = (_next + 1) % Sizes;
+        }
     }
 
     /// <summary>

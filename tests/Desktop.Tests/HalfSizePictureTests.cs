@@ -351,15 +351,16 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
             DrawAt(200, 0.6f); // the most it was drawn with counts
             PrepareAgain(); // at the size it was drawn at: as it was drawn, not as the hint guesses
             DrawAt(180, 0.5f);
-            PrepareAgain(); // drawn at another size of the game area since: what it was drawn with there
-            DrawAt(200, 0.5f);
-            // A frame of yet another size: what was seen at the old one says nothing, the hint holds.
+            PrepareAgain(); // drawn at another size of the game area: what it was drawn with there
+            // A frame of yet another size: what was seen at the others says nothing, the hint holds.
             renderer.Begin(220, 160);
             renderer.End();
             PrepareAgain();
+            DrawAt(200, 0.5f);
+            PrepareAgain(); // back at the first size (F11 twice): what it was drawn with there before still counts
         });
 
-        Assert.Equal([125, 100, 200], widths);
+        Assert.Equal([125, 100, 200, 125], widths);
     }
 
     /// <summary>Lets the renderer put pictures up again, a second's work at a time, until one is swapped in (20 s at most).</summary>
