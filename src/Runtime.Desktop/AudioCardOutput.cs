@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Audio;
 
 namespace SparkleSalon.Runtime.Desktop;
@@ -6,9 +5,9 @@ namespace SparkleSalon.Runtime.Desktop;
 /// <summary>
 /// Plays the game's voices on the sound card through MonoGame: one sound-effect instance per voice (instances of
 /// ended voices are reused), with the voice's volume, pitch (resampled beyond an octave) and looping. A one-shot's
-/// clip is read once into the card's own buffer (the card keeps that one copy; no other is kept); a looping voice
-/// (the music) is streamed from its clip in half-second pieces (<see cref="LoopStream"/>), so it is never
-/// held whole. A voice whose clip starts mid-waveform rises from silence over its first milliseconds
+/// clip is read into the card's own buffer when first played (the card keeps that one copy while the sound is in
+/// use, <see cref="CardSounds"/>; no other is kept); a looping voice (the music) is streamed from its clip in
+/// half-second pieces (<see cref="LoopStream"/>), so it is never held whole. A voice whose clip starts mid-waveform rises from silence over its first milliseconds
 /// (<see cref="StartRamp"/>): a one-shot's sound has the rise at its start; a looping one its first pass, every later
 /// pass untouched. Without a sound card or audio server the game runs silent: <see cref="Open"/> then says so in one
 /// log line and hands back a silent output.
@@ -18,25 +17,32 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
     /// <summary>Stopped instances kept per sound for reuse.</summary>
     private const int MaxIdlePerSound = 4;
 
-    /// <summary>The largest sound whose bytes for the card are made in a buffer kept for the next one.</summary>
-    private const int MaxKeptScratchBytes = 1 << 20;
-
     private readonly Logger _log;
-    private readonly ConditionalWeakTable<AudioClip, SoundEffect> _effects = new();
-    private readonly Dictionary<(AudioClip clip, double factor), SoundEffect> _resampled = [];
+    private readonly CardSounds _sounds = new();
     private readonly Dictionary<long, Playing> _playing = [];
     private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _idle = [];
     private readonly List<long> _finished = [];
     private readonly HashSet<AudioClip> _unreadable = new(ReferenceEqualityComparer.Instance);
-    private readonly ConditionalWeakTable<AudioClip, SoundEffect>.CreateValueCallback _make;
-    private byte[] _scratch = [];
+    private readonly Func<SoundEffect, bool> _sounding;
+    private readonly Action<SoundEffect> _dropIdle;
     private bool _limitReported;
 
     private AudioCardOutput(Logger log)
     {
         _log = log;
-        _make = Make;
+        _sounding = IsSounding;
+        _dropIdle = DropIdle;
     }
+
+    /// <summary>How long a one-shot's sound stays on the card after it was last started (a minute).</summary>
+    internal TimeSpan KeepUnheardFor
+    {
+        get => _sounds.KeepUnheardFor;
+        set => _sounds.KeepUnheardFor = value;
+    }
+
+    /// <summary>One-shot sounds on the card now.</summary>
+    internal int SoundsHeld => _sounds.Count;
 
     /// <summary>The sound card's output, or a silent one (with one warning in the log) when there is none.</summary>
     public static IAudioOutput Open(Logger log)
@@ -58,11 +64,12 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
     public void Start(in AudioVoice voice)
     {
         Sweep();
+        _sounds.LetGoUnheard(_sounding, _dropIdle);
         var (factor, octaves) = AudioResampler.Split(voice.pitch);
         LoopStream? unstarted = null;
         try
         {
-            var playing = voice.loop ? Stream(voice.clip, factor) : Pooled(EffectFor(voice.clip, factor));
+            var playing = voice.loop ? Stream(voice.clip, factor) : Pooled(_sounds.For(voice.clip, factor));
             unstarted = playing.stream;
             playing.instance.Volume = Math.Clamp(voice.volume, 0f, 1f);
             playing.instance.Pitch = octaves;
@@ -110,10 +117,7 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
         foreach (var idle in _idle.Values)
             while (idle.Count > 0) idle.Pop().Dispose();
         _idle.Clear();
-        foreach (var effect in _resampled.Values) effect.Dispose();
-        _resampled.Clear();
-        foreach (var (_, effect) in _effects) effect.Dispose();
-        _effects.Clear();
+        _sounds.Dispose();
     }
 
     /// <summary>Takes back the instances whose sound has ended on its own.</summary>
@@ -139,7 +143,7 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
     /// <summary>A looping voice, streamed from its clip (a resampled one from the copy it needs, which goes with it).</summary>
     private Playing Stream(AudioClip clip, double factor)
     {
-        var stream = new LoopStream(factor == 1 ? clip : Resampled(clip, factor), _log);
+        var stream = new LoopStream(factor == 1 ? clip : CardSounds.Resampled(clip, factor), _log);
         return new Playing(stream.Instance, null, stream);
     }
 
@@ -159,32 +163,20 @@ public sealed class AudioCardOutput : IAudioOutput, IDisposable
         else playing.instance.Dispose();
     }
 
-    private SoundEffect EffectFor(AudioClip clip, double factor)
+    /// <summary>Whether a voice still plays a sound.</summary>
+    private bool IsSounding(SoundEffect effect)
     {
-        if (factor == 1) return _effects.GetValue(clip, _make);
-        if (!_resampled.TryGetValue((clip, factor), out var effect))
-            _resampled[(clip, factor)] = effect = Make(Resampled(clip, factor));
-        return effect;
+        foreach (var playing in _playing.Values)
+            if (playing.effect == effect) return true;
+        return false;
     }
 
-    /// <summary>
-    /// The card's copy of a clip. Its bytes are made in a buffer kept for the next sound (the card copies them), so
-    /// the first play of each sound leaves no garbage behind; only an unusually long one-shot gets a buffer of its own.
-    /// </summary>
-    private SoundEffect Make(AudioClip clip)
+    /// <summary>Disposes the stopped instances kept of a sound that leaves the card.</summary>
+    private void DropIdle(SoundEffect effect)
     {
-        var bytes = clip.samples * clip.channels * 2;
-        byte[] into;
-        if (bytes <= _scratch.Length) into = _scratch;
-        else if (bytes <= MaxKeptScratchBytes) into = _scratch = new byte[bytes];
-        else into = new byte[bytes];
-        var count = StartRamp.Whole(clip, into);
-        return new SoundEffect(into, 0, count, clip.frequency, clip.channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo, 0, 0);
+        if (!_idle.Remove(effect, out var idle)) return;
+        while (idle.Count > 0) idle.Pop().Dispose();
     }
-
-    /// <summary>A clip sped up by a factor, in memory: for pitches beyond the card's octave, which the game rarely plays.</summary>
-    private static AudioClip Resampled(AudioClip clip, double factor) =>
-        new(clip.name, AudioResampler.Resample(clip.ReadAll(), clip.channels, factor), clip.frequency, clip.channels);
 
     private static string Reason(Exception e) => (e.InnerException ?? e).Message.Split('\n')[0].Trim();
 

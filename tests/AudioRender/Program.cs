@@ -10,6 +10,9 @@ using SparkleSalon.Runtime.Desktop;
 // the loop's file is still open once its voice is stopped, and "rendered" once the output is closed.
 // With "cut", plays only the streamed loop and cuts its file short while it plays, for three seconds before it is
 // stopped: the stream must fall silent after what it had queued (with the log's warning), not end the program.
+// With "unheard", keeps one-shots on the card for 0.5 s after their last start: plays a short tone, a second one once
+// the first has been unheard for longer, the first again soon after, then a long tone once both are unheard and,
+// while it still sounds, one more; prints how many sounds the card holds after each start but the first.
 var log = new Logger();
 log.AddSink(e => Console.Error.WriteLine(e));
 var output = AudioCardOutput.Open(log);
@@ -17,6 +20,32 @@ if (output is not AudioCardOutput card) return 1;
 
 var loopFile = Path.Combine(Path.GetTempPath(), $"sparkle-render-{Guid.NewGuid():N}.wav");
 File.WriteAllBytes(loopFile, Wav(Tone(1.0)));
+if (args is ["unheard"])
+{
+    card.KeepUnheardFor = TimeSpan.FromSeconds(0.5);
+    var tone = Tone(0.1);
+    var voices = new[] { tone, Tone(0.1), tone, Tone(1.5), Tone(0.15) }
+        .Select((clip, i) => new AudioVoice(i + 1, null!, clip, 1f, 1f, loop: false, 0)).ToArray();
+    Run(0.2);
+    card.Start(voices[0]);
+    Run(0.8);
+    card.Start(voices[1]);
+    Console.WriteLine($"held after the second tone: {card.SoundsHeld}");
+    Run(0.2);
+    card.Start(voices[2]);
+    Console.WriteLine($"held after the first tone again: {card.SoundsHeld}");
+    Run(0.8);
+    card.Start(voices[3]);
+    Console.WriteLine($"held after the long tone: {card.SoundsHeld}");
+    Run(0.7);
+    card.Start(voices[4]);
+    Console.WriteLine($"held while the long tone sounds: {card.SoundsHeld}");
+    Run(1.2);
+    card.Dispose();
+    File.Delete(loopFile);
+    Console.WriteLine("rendered");
+    return 0;
+}
 if (args is ["cut"])
 {
     var cut = new AudioVoice(1, null!, WavDecoder.Open(loopFile, "tone"), 1f, 1f, loop: true, 0);

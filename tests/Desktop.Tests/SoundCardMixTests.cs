@@ -60,6 +60,31 @@ public class SoundCardMixTests
         Assert.Single(logged.Split('\n'), l => l.Contains("\"tone\" cannot be read any more", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_one_shot_unheard_for_a_while_leaves_the_card_and_sounds_the_same_when_played_again()
+    {
+        using var folder = new TempFolder();
+        var mix = Render(folder, out var printed, out _, "unheard");
+
+        // Each start lets go of the sounds unheard for longer than the card keeps them, but never of one still sounding.
+        foreach (var held in new[]
+                 {
+                     "held after the second tone: 1", // the first tone went
+                     "held after the first tone again: 2", // the second tone is recent
+                     "held after the long tone: 1", // both short tones went
+                     "held while the long tone sounds: 2", // unheard for longer, but sounding
+                 })
+            Assert.Contains(held, printed, StringComparison.Ordinal);
+
+        var sounds = Sounds(mix);
+        Assert.True(sounds.Count >= 4, $"{sounds.Count} sounds"); // the long tone and the last one may run together
+        var (first, firstLast) = sounds[0];
+        var (again, againLast) = sounds[2];
+        Assert.Equal(firstLast - first, againLast - again);
+        for (var k = 0; k <= firstLast - first; k++)
+            Assert.True(Math.Abs(mix[first + k] - mix[again + k]) <= 2, $"the tone played again differs {k} samples in");
+    }
+
     /// <summary>Runs the fixture with OpenAL Soft writing its mono 16-bit mix to a file; the file's samples.</summary>
     private static short[] Render(TempFolder folder, out string printed) => Render(folder, out printed, out _);
 
