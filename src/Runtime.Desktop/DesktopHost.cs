@@ -239,7 +239,7 @@ public sealed class DesktopHost : Game
 
     protected override void LoadContent()
     {
-        _renderer = new QuadRenderer(GraphicsDevice);
+        _renderer = new QuadRenderer(GraphicsDevice) { DecodeBudget = _decodeBudget };
         _engine.Scenes.TexturePreparer = _renderer; // a loading scene's pictures go up while the old screen runs
         _present = new SpriteBatch(GraphicsDevice);
         _picture = new KeptPicture(GraphicsDevice, _renderer);

@@ -22,6 +22,13 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
     private readonly List<Upgrade> _pending = [];
     private byte[] _scratch = [];
 
+    /// <summary>
+    /// The budget that pictures decoded ahead of a scene share: a picture decoded again holds its share of it from
+    /// the start of its decoding until its new copy is up, so upgrades and a scene's loading never decode more
+    /// between them than it allows (a picture goes alone when nothing else is held). None: only the count above.
+    /// </summary>
+    public DecodeBudget? Budget { get; set; }
+
     /// <summary>Pictures on their way up again.</summary>
     public int Pending => _pending.Count;
 
@@ -74,8 +81,8 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
             }
             if (!upgrade.Decoding && upgrade.NeedsDecoding)
             {
-                // The next pictures wait for their turn to be decoded.
-                if (decoding >= MostDecodedAhead) continue;
+                // The next pictures wait for their turn to be decoded, and for room in the budget.
+                if (decoding >= MostDecodedAhead || !upgrade.TakeBudget(Budget)) continue;
                 decoding++;
             }
             if (!upgrade.RowsReady(out var rows, out var made, out var failed))
@@ -120,6 +127,8 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
     {
         private Task<NativePixels?>? _making;
         private int _madeAt;
+        private DecodeBudget? _budget;
+        private long _taken;
 
         public Texture Source { get; } = source;
 
@@ -128,6 +137,16 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
 
         /// <summary>True from the moment its file is being decoded again until the upgrade is dropped.</summary>
         public bool Decoding => _making is not null;
+
+        /// <summary>Holds the picture's whole decoded size in <paramref name="budget"/> if it fits; true when it did (or there is none).</summary>
+        public bool TakeBudget(DecodeBudget? budget)
+        {
+            if (budget is null) return true;
+            var bytes = (long)Source.width * Source.height * 4;
+            if (!budget.TryTake(bytes)) return false;
+            (_budget, _taken) = (budget, bytes);
+            return true;
+        }
 
         /// <summary>The copy the picture draws from until the new one is complete (coarser, unless on its way down).</summary>
         public GpuTexture Coarse { get; } = coarse;
@@ -191,6 +210,17 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
             Finer?.Dispose();
             Finer = null;
             if (_making is not null) Release(_making);
+            GiveBudgetBack();
+        }
+
+        /// <summary>Gives the budget back once the worker, if still decoding, has let its pixels go.</summary>
+        private void GiveBudgetBack()
+        {
+            if (_budget is not { } budget) return;
+            var bytes = _taken;
+            (_budget, _taken) = (null, 0);
+            if (_making is { IsCompleted: false } making) making.ContinueWith(_ => budget.Give(bytes), TaskScheduler.Default);
+            else budget.Give(bytes);
         }
     }
 }

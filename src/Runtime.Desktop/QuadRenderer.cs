@@ -250,6 +250,13 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     /// <summary>Pictures waiting to go up again with more detail.</summary>
     public int PendingUpgrades => _upgrades.Pending;
 
+    /// <summary>The budget pictures decoded ahead share; pictures going up again at another size take their share of it.</summary>
+    public DecodeBudget? DecodeBudget
+    {
+        get => _upgrades.Budget;
+        set => _upgrades.Budget = value;
+    }
+
     /// <summary>Of those, the ones whose file is being decoded again or whose pixels wait to go up.</summary>
     internal int DecodingUpgrades => _upgrades.Decoding;
 

@@ -160,9 +160,12 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
         }
     }
 
-    [WindowFact]
-    public void Pictures_going_up_again_are_decoded_a_few_at_a_time_and_all_arrive()
+    [WindowTheory]
+    [InlineData(0L, PictureUpgrades.MostDecodedAhead)] // no budget: the count alone bounds them
+    [InlineData(1L, 1)] // a budget too small for any two: one at a time, each alone
+    public void Pictures_going_up_again_are_decoded_a_few_at_a_time_and_all_arrive(long budgetBytes, int most)
     {
+        using var budget = budgetBytes > 0 ? new DecodeBudget(budgetBytes) : null;
         var names = Enumerable.Range(0, 6).Select(i => $"many-{i}-{Guid.NewGuid():N}").ToArray();
         foreach (var name in names)
             File.WriteAllBytes(Path.Combine(graphics.ResourceFolder, name + ".png"), PngFile.Encode(new Picture(200, 160, new byte[200 * 160 * 3])));
@@ -180,7 +183,7 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
         graphics.OnWindowThread(() =>
         {
             pictures = [.. names.Select(n => graphics.Engine.Resources.Load<Texture>(n)!)];
-            renderer = new QuadRenderer(graphics.GraphicsDevice);
+            renderer = new QuadRenderer(graphics.GraphicsDevice) { DecodeBudget = budget };
             target = new RenderTarget2D(graphics.GraphicsDevice, 200, 160);
         });
         try
@@ -198,8 +201,9 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
                 return renderer.PendingUpgrades == 0;
             }, TimeSpan.FromSeconds(20));
 
-            Assert.InRange(mostDecoding, 1, PictureUpgrades.MostDecodedAhead);
+            Assert.InRange(mostDecoding, 1, most);
             Assert.All(pictures, p => Assert.Equal(200, Copy(p).Texture.Width));
+            if (budget is not null) Waits.Until(() => budget.HeldBytes == 0, "every upgrade's share of the budget given back");
         }
         finally
         {

@@ -66,7 +66,22 @@ public sealed class DecodeBudget(long limitBytes) : IDisposable
         }
     }
 
-    /// <summary>Gives back bytes taken with <see cref="Take"/> (their pixels have gone).</summary>
+    /// <summary>
+    /// Holds <paramref name="bytes"/> when they fit now (or nothing is held, or the budget is open for good) and says
+    /// whether it did; never waits. For work the main thread starts, which tries again a frame later.
+    /// </summary>
+    public bool TryTake(long bytes)
+    {
+        lock (_gate)
+        {
+            if (_held > 0 && _held + bytes > LimitBytes && !_open) return false;
+            _held += bytes;
+            _highest = Math.Max(_highest, _held);
+            return true;
+        }
+    }
+
+    /// <summary>Gives back bytes taken with <see cref="Take"/> or <see cref="TryTake"/> (their pixels have gone).</summary>
     public void Give(long bytes)
     {
         if (bytes == 0) return;

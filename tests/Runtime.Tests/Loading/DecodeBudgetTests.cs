@@ -111,4 +111,19 @@ public class DecodeBudgetTests
         Assert.True(kept.HasPixels);
         Assert.Equal(0, budget.HeldBytes);
     }
+
+    [Theory]
+    [InlineData(0L, 500L, true)] // nothing held: a picture goes alone, however large
+    [InlineData(60L, 40L, true)] // fits exactly
+    [InlineData(60L, 41L, false)] // would go over while something is held
+    public void Trying_to_take_never_waits_and_holds_only_what_fits(long held, long asked, bool taken)
+    {
+        using var budget = new DecodeBudget(100);
+        if (held > 0) budget.Take(held);
+
+        Assert.Equal(taken, budget.TryTake(asked));
+        Assert.Equal(held + (taken ? asked : 0), budget.HeldBytes);
+        budget.Dispose(); // open for good: nothing is refused
+        Assert.True(budget.TryTake(1000));
+    }
 }
