@@ -15,7 +15,8 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
     /// Pictures decoded again at a time, at most. A picture decoded again holds its new copy's texels until its rows
     /// are up (and its whole pixels while the copy is made), so decoding every pending picture together (all of a
     /// scene's, after a switch to the whole screen) would hold tens of megabytes at once; one going up while the next
-    /// decodes keeps the uploads as quick.
+    /// decodes keeps the uploads as quick. Of those, one at a time holds its whole pixels: the next starts once the
+    /// one before is its copy (a background's whole pixels are 12.5 MB, its copy in full screen 3.5-5 MB).
     /// </summary>
     public const int MostDecodedAhead = 2;
 
@@ -39,6 +40,17 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
         {
             var count = 0;
             foreach (var upgrade in _pending) if (upgrade.Decoding) count++;
+            return count;
+        }
+    }
+
+    /// <summary>Pending pictures whose file is being decoded again and made into its new copy now.</summary>
+    public int Making
+    {
+        get
+        {
+            var count = 0;
+            foreach (var upgrade in _pending) if (upgrade.Making) count++;
             return count;
         }
     }
@@ -67,7 +79,7 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
     public bool Advance(long deadline)
     {
         var swapped = false;
-        var decoding = Decoding;
+        var (decoding, making) = (Decoding, Making);
         for (var i = 0; i < _pending.Count; i++)
         {
             var upgrade = _pending[i];
@@ -81,9 +93,10 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
             }
             if (!upgrade.Decoding && upgrade.NeedsDecoding)
             {
-                // The next pictures wait for their turn to be decoded, and for room in the budget.
-                if (decoding >= MostDecodedAhead || !upgrade.TakeBudget(Budget)) continue;
+                // The next pictures wait for their turn to be decoded, and for room in the budget (taken last).
+                if (decoding >= MostDecodedAhead || making > 0 || !upgrade.TakeBudget(Budget)) continue;
                 decoding++;
+                making++;
             }
             if (!upgrade.RowsReady(out var rows, out var made, out var failed))
             {
@@ -137,6 +150,9 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
 
         /// <summary>True from the moment its file is being decoded again until the upgrade is dropped.</summary>
         public bool Decoding => _making is not null;
+
+        /// <summary>True while its file is being decoded again and made into the new copy.</summary>
+        public bool Making => _making is { IsCompleted: false };
 
         /// <summary>Holds the picture's whole decoded size in <paramref name="budget"/> if it fits; true when it did (or there is none).</summary>
         public bool TakeBudget(DecodeBudget? budget)

@@ -260,6 +260,9 @@ public sealed class QuadRenderer : IDrawSink, ITexturePreparer, IDisposable
     /// <summary>Of those, the ones whose file is being decoded again or whose pixels wait to go up.</summary>
     internal int DecodingUpgrades => _upgrades.Decoding;
 
+    /// <summary>Of those, the ones whose file is being decoded and made into the new copy now.</summary>
+    internal int MakingUpgrades => _upgrades.Making;
+
     /// <summary>Draws what is still batched and ends the frame's drawing.</summary>
     public void End()
     {

@@ -216,6 +216,39 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
     }
 
     [WindowFact]
+    public void Only_one_picture_going_up_again_holds_its_whole_pixels_at_a_time()
+    {
+        // Noise decodes slowly enough for the first to be still at work when the second could start.
+        var names = Enumerable.Range(0, 2).Select(i => $"whole-{i}-{Guid.NewGuid():N}").ToArray();
+        var noise = new byte[1000 * 800 * 3];
+        new Random(7).NextBytes(noise);
+        foreach (var name in names)
+            File.WriteAllBytes(Path.Combine(graphics.ResourceFolder, name + ".png"), PngFile.Encode(new Picture(1000, 800, noise)));
+        var counts = new List<int>();
+        graphics.OnWindowThread(() =>
+        {
+            var pictures = names.Select(n => graphics.Engine.Resources.Load<Texture>(n)!).ToArray();
+            using var target = new RenderTarget2D(graphics.GraphicsDevice, 200, 160);
+            using var renderer = new QuadRenderer(graphics.GraphicsDevice);
+            foreach (var scale in new[] { 0.25f, 0.5f })
+            {
+                target.GraphicsDevice.SetRenderTarget(target);
+                renderer.Begin(200, 160);
+                foreach (var picture in pictures) renderer.DrawQuad(picture, Rect(1000 * scale, 800 * scale));
+                renderer.End();
+                target.GraphicsDevice.SetRenderTarget(null);
+            }
+            renderer.UpgradePictures(ASecondFromNow());
+            counts.Add(renderer.MakingUpgrades);
+            counts.Add(renderer.DecodingUpgrades);
+            renderer.Dispose(); // lets the pending ones go
+        });
+
+        Assert.InRange(counts[0], 0, 1); // being made now
+        Assert.Equal(1, counts[1]); // the second waits for the first's copy, not beside it
+    }
+
+    [WindowFact]
     public void A_photo_draws_every_picture_with_its_full_detail_in_the_same_frame_and_then_lets_it_go()
     {
         var texture = new Texture("photo", 300, 300, Noise(300, 300, 3));
