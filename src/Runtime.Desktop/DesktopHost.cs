@@ -48,8 +48,9 @@ public sealed class DesktopHost : Game
     private const int MostFramesUnpresented = 30;
 
     /// <summary>
-    /// Frames from a scene change, a new game-area size or a photo until the C library's heaps are trimmed: by then
-    /// the old scene's pictures, the old size's buffers and the photo's working memory have been let go.
+    /// Frames from a scene change, a new game-area size or a photo until the managed heap is collected and the C
+    /// library's heaps are trimmed: by then the old scene's objects and pictures, the old size's buffers and the
+    /// photo's working memory have been let go.
     /// </summary>
     private const int FramesBeforeTrim = 60;
 
@@ -317,7 +318,7 @@ public sealed class DesktopHost : Game
         _engine.MakeCurrent();
         _engine.RunSteps((float)step.TotalSeconds);
         _frameOpen = true;
-        TrimHeapsAfterChanges();
+        GiveMemoryBackAfterChanges();
         ReviewDetailAfterSceneChanges();
         TakeScreenshotWhenDue();
     }
@@ -593,15 +594,22 @@ public sealed class DesktopHost : Game
         _picture?.Invalidate();
     }
 
-    /// <summary>Trims the C library's heaps a second after the scene, the game area's size or a photo changed.</summary>
-    private void TrimHeapsAfterChanges()
+    /// <summary>
+    /// Collects the managed heap whole and trims the C library's heaps a second after the scene, the game area's size
+    /// or a photo changed. An ended scene's objects have lived long enough to reach the oldest generation, which the
+    /// collector would look at again only after tens of megabytes more: the heap then stood at 25-40 MB with about
+    /// 10 MB alive. A full, compacting collection there takes 1-4 ms, once per change.
+    /// </summary>
+    private void GiveMemoryBackAfterChanges()
     {
         if (_engine.Scenes.ActiveScene != _sceneSeen)
         {
             _sceneSeen = _engine.Scenes.ActiveScene;
             _framesToTrim = FramesBeforeTrim;
         }
-        if (_framesToTrim >= 0 && _framesToTrim-- == 0) NativeHeap.TrimSoon();
+        if (_framesToTrim < 0 || _framesToTrim-- != 0) return;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeHeap.TrimSoon();
     }
 
     /// <summary>Brings the off-screen picture up to the frame that ran last, unless it is there already.</summary>
