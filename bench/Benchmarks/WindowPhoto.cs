@@ -61,7 +61,7 @@ internal static class WindowPhoto
     /// <summary>Makes the kernel's peak resident memory of this process start again from what it holds now.</summary>
     private static void ResetPeak() => File.WriteAllText("/proc/self/clear_refs", "5");
 
-    private sealed class Meter(DesktopHost host, Engine engine, string album) : GameComponent(host)
+    private sealed class Meter(DesktopHost host, Engine engine, string album) : WindowMeter(host)
     {
         private int _frames;
         private int _scene = -1;
@@ -70,19 +70,7 @@ internal static class WindowPhoto
 
         public double Before { get; private set; }
         public double Peak { get; private set; }
-        public string? Failure { get; private set; }
-
-        public override void Update(GameTime gameTime)
-        {
-            try { Step(); }
-            catch (Exception e)
-            {
-                Failure = e.ToString();
-                Game.Exit();
-            }
-        }
-
-        private void Step()
+        protected override void Step()
         {
             if (++_frames > MaxFrames) throw new TimeoutException($"no photo was saved in {MaxFrames} frames");
             var scene = engine.Scenes.ActiveScene?.buildIndex ?? -1;

@@ -76,7 +76,7 @@ internal static class WindowScene
     }
 
     /// <summary>Waits for the scene, settles it, holds the tool, then measures; ends the run when done.</summary>
-    private sealed class Meter(DesktopHost host, Engine engine, int scene, ToggleItemKind? tool, double seconds, bool dressUp) : DrawableGameComponent(host)
+    private sealed class Meter(DesktopHost host, Engine engine, int scene, ToggleItemKind? tool, double seconds, bool dressUp) : WindowMeter(host)
     {
         private readonly FrameTimes _intervals = new(20000);
         private int _settled;
@@ -91,19 +91,7 @@ internal static class WindowScene
         private int _framesAtStart;
 
         public Dictionary<string, double> Figures { get; } = [];
-        public string? Failure { get; private set; }
-
-        public override void Update(GameTime gameTime)
-        {
-            try { Step(); }
-            catch (Exception e)
-            {
-                Failure = e.ToString();
-                Game.Exit();
-            }
-        }
-
-        private void Step()
+        protected override void Step()
         {
             if (_measuring)
             {
@@ -130,8 +118,8 @@ internal static class WindowScene
             _measuring = true;
             _start = Stopwatch.GetTimestamp();
             _cpuAtStart = ProcessCpu();
-            _shownAtStart = host.FramesShown;
-            _drawnAtStart = host.FramesDrawn;
+            _shownAtStart = Host.FramesShown;
+            _drawnAtStart = Host.FramesDrawn;
             _framesAtStart = engine.Time.frameCount;
         }
 
@@ -145,11 +133,11 @@ internal static class WindowScene
         private void Finish()
         {
             var wall = Stopwatch.GetElapsedTime(_start).TotalSeconds;
-            var shown = host.FramesShown - _shownAtStart;
+            var shown = Host.FramesShown - _shownAtStart;
             Figures["cpu"] = (ProcessCpu() - _cpuAtStart).TotalSeconds / wall * 100;
             Figures["fps"] = shown / wall;
             Figures["runPerShown"] = (engine.Time.frameCount - _framesAtStart) / (double)Math.Max(1, shown);
-            Figures["drawnPerShown"] = (host.FramesDrawn - _drawnAtStart) / (double)Math.Max(1, shown);
+            Figures["drawnPerShown"] = (Host.FramesDrawn - _drawnAtStart) / (double)Math.Max(1, shown);
             Figures["p99"] = _intervals.Percentile(0.99);
             Game.Exit();
         }
@@ -188,7 +176,7 @@ internal static class WindowScene
         {
             var t = engine.Time.frameCount / 60f;
             var at = _centre + Sweep * (engine.ScreenWidth / 1080f) * new Vector2(MathF.Sin(t * 1.3f), MathF.Sin(t * 0.9f));
-            var area = host.Area;
+            var area = Host.Area;
             Mouse.SetPosition((int)MathF.Round(area.X + at.X), (int)MathF.Round(area.Y + area.Height - at.Y));
         }
     }
