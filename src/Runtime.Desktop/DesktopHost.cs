@@ -92,9 +92,8 @@ public sealed class DesktopHost : Game
     private bool _skipPresent;
     private int _framesUnpresented;
     private Scene? _sceneSeen;
-    private int _framesToTrim = -1;
-    private Scene? _sceneReviewed;
-    private int _framesToReview = -1;
+    private readonly FrameCountdown _toMemoryBack = new(FramesBeforeTrim);
+    private readonly FrameCountdown _toReview = new(FramesBeforeReview);
     private bool _leaving;
     private volatile bool _signalled;
     private readonly List<PosixSignalRegistration> _signals = [];
@@ -318,8 +317,7 @@ public sealed class DesktopHost : Game
         _engine.MakeCurrent();
         _engine.RunSteps((float)step.TotalSeconds);
         _frameOpen = true;
-        GiveMemoryBackAfterChanges();
-        ReviewDetailAfterSceneChanges();
+        AfterChanges();
         TakeScreenshotWhenDue();
     }
 
@@ -408,7 +406,7 @@ public sealed class DesktopHost : Game
         finally
         {
             _renderer.FullDetailAtOnce = false;
-            _framesToTrim = FramesBeforeTrim;
+            _toMemoryBack.Start();
             // The canvases go back to the window's size at once: the next frame's touches find things where they are shown.
             _engine.SetScreenSize(screenWidth, screenHeight);
             _sceneRenderer.Layout(_engine);
@@ -502,7 +500,7 @@ public sealed class DesktopHost : Game
         _picture?.Invalidate();
         // Pictures drawn with more detail at the old size than the new one shows go up again with less.
         _renderer?.ReviewDetailOnNextWholeFrame();
-        _framesToTrim = FramesBeforeTrim;
+        _toMemoryBack.Start();
     }
 
     private void TakeWindowEvents()
@@ -581,33 +579,33 @@ public sealed class DesktopHost : Game
         if (_renderer.UpgradePictures(deadline)) _picture?.Invalidate();
     }
 
-    /// <summary>Has the pictures' detail reviewed in a whole frame a little after the active scene changed.</summary>
-    private void ReviewDetailAfterSceneChanges()
-    {
-        if (_engine.Scenes.ActiveScene != _sceneReviewed)
-        {
-            _sceneReviewed = _engine.Scenes.ActiveScene;
-            _framesToReview = FramesBeforeReview;
-        }
-        if (_framesToReview < 0 || _framesToReview-- != 0) return;
-        _renderer?.ReviewDetailOnNextWholeFrame();
-        _picture?.Invalidate();
-    }
-
     /// <summary>
-    /// Collects the managed heap whole and trims the C library's heaps a second after the scene, the game area's size
-    /// or a photo changed. An ended scene's objects have lived long enough to reach the oldest generation, which the
-    /// collector would look at again only after tens of megabytes more: the heap then stood at 25-40 MB with about
-    /// 10 MB alive. A full, compacting collection there takes 1-4 ms, once per change.
+    /// A little after the active scene changed: its pictures' detail is reviewed in a whole frame, and (a second after
+    /// a scene change, a new game-area size or a photo) memory is given back.
     /// </summary>
-    private void GiveMemoryBackAfterChanges()
+    private void AfterChanges()
     {
         if (_engine.Scenes.ActiveScene != _sceneSeen)
         {
             _sceneSeen = _engine.Scenes.ActiveScene;
-            _framesToTrim = FramesBeforeTrim;
+            _toMemoryBack.Start();
+            _toReview.Start();
         }
-        if (_framesToTrim < 0 || _framesToTrim-- != 0) return;
+        if (_toMemoryBack.Due()) GiveMemoryBack();
+        if (_toReview.Due())
+        {
+            _renderer?.ReviewDetailOnNextWholeFrame();
+            _picture?.Invalidate();
+        }
+    }
+
+    /// <summary>
+    /// Collects the managed heap whole and trims the C library's heaps. An ended scene's objects have lived long enough
+    /// to reach the oldest generation, which the collector would look at again only after tens of megabytes more: the
+    /// heap then stood at 25-40 MB with about 10 MB alive. A full, compacting collection takes 1-4 ms, once per change.
+    /// </summary>
+    private static void GiveMemoryBack()
+    {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         NativeHeap.TrimSoon();
     }

@@ -34,25 +34,16 @@ internal sealed class PictureUpgrades(GraphicsDevice device)
     public int Pending => _pending.Count;
 
     /// <summary>Pending pictures whose file is being decoded again or whose decoded pixels wait to go up.</summary>
-    public int Decoding
-    {
-        get
-        {
-            var count = 0;
-            foreach (var upgrade in _pending) if (upgrade.Decoding) count++;
-            return count;
-        }
-    }
+    public int Decoding => CountPending(static upgrade => upgrade.Decoding);
 
     /// <summary>Pending pictures whose file is being decoded again and made into its new copy now.</summary>
-    public int Making
+    public int Making => CountPending(static upgrade => upgrade.Making);
+
+    private int CountPending(Func<Upgrade, bool> test)
     {
-        get
-        {
-            var count = 0;
-            foreach (var upgrade in _pending) if (upgrade.Making) count++;
-            return count;
-        }
+        var count = 0;
+        foreach (var upgrade in _pending) if (test(upgrade)) count++;
+        return count;
     }
 
     /// <summary>

@@ -61,8 +61,7 @@ public sealed class DecodeBudget(long limitBytes) : IDisposable
                 Monitor.Wait(_gate);
                 _waiting--;
             }
-            _held += bytes;
-            _highest = Math.Max(_highest, _held);
+            Hold(bytes);
         }
     }
 
@@ -75,10 +74,16 @@ public sealed class DecodeBudget(long limitBytes) : IDisposable
         lock (_gate)
         {
             if (_held > 0 && _held + bytes > LimitBytes && !_open) return false;
-            _held += bytes;
-            _highest = Math.Max(_highest, _held);
+            Hold(bytes);
             return true;
         }
+    }
+
+    /// <summary>Holds bytes (under the gate), keeping the highest count.</summary>
+    private void Hold(long bytes)
+    {
+        _held += bytes;
+        _highest = Math.Max(_highest, _held);
     }
 
     /// <summary>Gives back bytes taken with <see cref="Take"/> or <see cref="TryTake"/> (their pixels have gone).</summary>
