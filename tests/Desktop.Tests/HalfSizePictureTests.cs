@@ -195,7 +195,7 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
             {
                 graphics.OnWindowThread(() =>
                 {
-                    renderer.UpgradePictures(ASecondFromNow());
+                    renderer.UpgradePictures(NoDeadline);
                     mostDecoding = Math.Max(mostDecoding, renderer.DecodingUpgrades);
                 });
                 return renderer.PendingUpgrades == 0;
@@ -238,7 +238,7 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
                 renderer.End();
                 target.GraphicsDevice.SetRenderTarget(null);
             }
-            renderer.UpgradePictures(ASecondFromNow());
+            renderer.UpgradePictures(NoDeadline);
             counts.Add(renderer.MakingUpgrades);
             counts.Add(renderer.DecodingUpgrades);
             renderer.Dispose(); // lets the pending ones go
@@ -273,7 +273,7 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
             renderer.FullDetailAtOnce = false;
             pending = renderer.PendingUpgrades;
             // A picture made in memory has its pixels to hand: it goes back down at once.
-            swapped = renderer.UpgradePictures(ASecondFromNow());
+            swapped = renderer.UpgradePictures(NoDeadline);
             sizes.Add(Copy(texture).Texture.Width);
         });
 
@@ -400,19 +400,20 @@ public class HalfSizePictureTests(GraphicsFixture graphics)
         Assert.Equal([125, 100, 200, 125], widths);
     }
 
-    /// <summary>Lets the renderer put pictures up again, a second's work at a time, until one is swapped in (20 s at most).</summary>
+    /// <summary>Lets the renderer put up again all that is ready, call after call, until one is swapped in (20 s at most).</summary>
     private bool UpgradeUntilSwapped(QuadRenderer renderer)
     {
         var swapped = false;
         Waits.Within(() =>
         {
-            graphics.OnWindowThread(() => swapped = renderer.UpgradePictures(ASecondFromNow()));
+            graphics.OnWindowThread(() => swapped = renderer.UpgradePictures(NoDeadline));
             return swapped;
         }, TimeSpan.FromSeconds(20));
         return swapped;
     }
 
-    private static long ASecondFromNow() => System.Diagnostics.Stopwatch.GetTimestamp() + System.Diagnostics.Stopwatch.Frequency;
+    /// <summary>A deadline that never passes: each call puts up all that is ready.</summary>
+    private const long NoDeadline = long.MaxValue;
 
     private static GpuTexture Copy(Texture texture) => Assert.IsType<GpuTexture>(texture.NativeHandle);
 }
